@@ -1,0 +1,33 @@
+// Benchmarks: `dotnet run -c Release --project bench/Vantrell.Bench -- [core|all|...]`.
+namespace Vantrell.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var which = args.Length > 0 ? args[0] : "all";
+        var known = new Dictionary<string, Action>
+        {
+            ["core"] = CoreFrameBench.Run,
+        };
+
+        if (which == "all")
+        {
+            foreach (var bench in known.Values)
+            {
+                bench();
+            }
+
+            return 0;
+        }
+
+        if (!known.TryGetValue(which, out var run))
+        {
+            Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", known.Keys)}");
+            return 2;
+        }
+
+        run();
+        return 0;
+    }
+}

@@ -1,0 +1,9 @@
+// Severity of a log line.
+namespace Vantrell.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,58 @@
+// The game's saved progress: ints and strings under names, in prefs.json in the user's config folder.
+namespace Vantrell.Platform.Storage;
+
+/// <summary>
+/// A key-value store of ints and strings. Reading an absent key, or a key holding the other type, yields
+/// the default. Changes are saved on their own: the frame loop calls <see cref="Tick"/> with each frame's
+/// real duration and the store writes once 0.25 s have passed since the first unsaved change; call
+/// <see cref="Save"/> on quit. A damaged file is set aside and logged, and the store falls back to the
+/// backup, then to defaults; nothing here throws because of the disk.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly SavedDocument document;
+
+    // Uses $XDG_CONFIG_HOME/vantrell, else ~/.config/vantrell.
+    public PreferenceStore()
+        : this(XdgFolders.ConfigFolder())
+    {
+    }
+
+    // folder null: no place to save was found, the values live in memory for this run only.
+    public PreferenceStore(string? folder)
+    {
+        document = new SavedDocument(folder, FileName, "preferences", v => v.Kind == StoredKind.Text || v.TryGetInt(out _));
+    }
+
+    // Where the values are saved; null when they are kept in memory only.
+    public string? FilePath => document.FilePath;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        document.TryGet(key, out var value) && value.TryGetInt(out var number) ? number : defaultValue;
+
+    public void SetInt(string key, int value) => document.Set(key, StoredValue.Of(value));
+
+    public string GetString(string key, string defaultValue = "") =>
+        document.TryGet(key, out var value) && value.Kind == StoredKind.Text ? value.Text! : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        document.Set(key, StoredValue.Of(value));
+    }
+
+    public bool HasKey(string key) => document.Has(key);
+
+    public void DeleteKey(string key) => document.Delete(key);
+
+    public void DeleteAll() => document.DeleteAll();
+
+    public void Tick(double unscaledSeconds) => document.Tick(unscaledSeconds);
+
+    // Writes pending changes now. True when everything is on disk.
+    public bool Save() => document.Save();
+
+    public bool Flush() => document.Save();
+}
