@@ -18,7 +18,7 @@ public sealed class Engine
 {
     private static Engine? current;
 
-    public Engine(IDeviceServices? device = null, PreferenceStore? prefs = null)
+    public Engine(IDeviceServices? device = null, PreferenceStore? prefs = null, SettingsFile? settings = null)
     {
         MainThread.Bind();
         Time = new GameTime();
@@ -34,7 +34,8 @@ public sealed class Engine
         Audio = new AudioMixer();
         Input = new InputState();
         Device = device ?? new HeadlessDevice();
-        Prefs = prefs ?? new PreferenceStore(null);
+        Prefs = prefs ?? PreferenceStore.InMemory();
+        Settings = settings ?? SettingsFile.InMemory();
         current = this;
     }
 
@@ -70,6 +71,9 @@ public sealed class Engine
     public IDeviceServices Device { get; }
 
     public PreferenceStore Prefs { get; }
+
+    // The player's settings (window, controls, volumes, ad simulation, addresses).
+    public SettingsFile Settings { get; }
 
     public bool HasFocus { get; private set; } = true;
 
@@ -109,6 +113,7 @@ public sealed class Engine
             Ui.Step(Input, overlaysOnly: true);
             HeldFrame?.Invoke(Time.Frame);
             Prefs.Tick(unscaledSeconds);
+            Settings.Tick(unscaledSeconds);
             Input.EndFrame();
             return;
         }
@@ -142,6 +147,7 @@ public sealed class Engine
 
         // 11. Saved state written soon after it changes.
         Prefs.Tick(unscaledSeconds);
+        Settings.Tick(unscaledSeconds);
 
         Input.EndFrame();
     }
@@ -167,6 +173,7 @@ public sealed class Engine
     public void Shutdown()
     {
         Prefs.Save();
+        Settings.Save();
         if (current == this)
         {
             current = null;

@@ -22,9 +22,17 @@ public sealed class PreferenceStore
 
     // folder null: no place to save was found, the values live in memory for this run only.
     public PreferenceStore(string? folder)
+        : this(folder, memoryOnly: false)
     {
-        document = new SavedDocument(folder, FileName, "preferences", v => v.Kind == StoredKind.Text || v.TryGetInt(out _));
     }
+
+    private PreferenceStore(string? folder, bool memoryOnly)
+    {
+        document = new SavedDocument(folder, FileName, "preferences", v => v.Kind == StoredKind.Text || v.TryGetInt(out _), memoryOnly);
+    }
+
+    // A store that is never saved (tests, benchmarks, tools), without the warning a missing folder gives.
+    public static PreferenceStore InMemory() => new(null, memoryOnly: true);
 
     // Where the values are saved; null when they are kept in memory only.
     public string? FilePath => document.FilePath;

@@ -24,16 +24,22 @@ internal sealed class SavedDocument
     private bool warnedBadTick;
 
     // accept says whether a value read from the file has a type this document holds; others are skipped.
-    public SavedDocument(string? folder, string fileName, string label, Func<StoredValue, bool> accept)
+    public SavedDocument(string? folder, string fileName, string label, Func<StoredValue, bool> accept, bool memoryOnly = false)
     {
         this.label = label;
-        if (folder == null)
+        var fullFolder = memoryOnly ? null : FullPath(folder);
+        if (fullFolder == null)
         {
-            Log.Warning($"{label}: no config folder could be found (HOME is unset or not absolute); values are kept in memory only");
+            if (memoryOnly)
+            {
+                return;
+            }
+
+            Log.Warning($"{label}: no usable config folder (HOME is unset or not absolute, or the path is invalid); values are kept in memory only");
             return;
         }
 
-        file = new ProtectedJsonFile(Path.GetFullPath(folder), fileName, label);
+        file = new ProtectedJsonFile(fullFolder, fileName, label);
         Load(accept);
     }
 
@@ -131,6 +137,18 @@ internal sealed class SavedDocument
         lock (gate)
         {
             return SaveLocked();
+        }
+    }
+
+    private static string? FullPath(string? folder)
+    {
+        try
+        {
+            return folder == null ? null : Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
         }
     }
 

@@ -25,9 +25,17 @@ public sealed class SettingsFile
 
     // folder null: no place to save was found, the values live in memory for this run only.
     public SettingsFile(string? folder)
+        : this(folder, memoryOnly: false)
     {
-        document = new SavedDocument(folder, FileName, "settings", _ => true);
     }
+
+    private SettingsFile(string? folder, bool memoryOnly)
+    {
+        document = new SavedDocument(folder, FileName, "settings", _ => true, memoryOnly);
+    }
+
+    // Settings that are never saved (tests, benchmarks, tools), without the warning a missing folder gives.
+    public static SettingsFile InMemory() => new(null, memoryOnly: true);
 
     // Where the values are saved; null when they are kept in memory only.
     public string? FilePath => document.FilePath;
