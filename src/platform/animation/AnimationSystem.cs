@@ -1,4 +1,4 @@
-// Advances every enabled animator once per frame.
+// Advances every enabled animator once per frame, in the order they were switched on.
 using Vantrell.Platform.Time;
 
 namespace Vantrell.Platform.Animation;
@@ -6,6 +6,7 @@ namespace Vantrell.Platform.Animation;
 public sealed class AnimationSystem
 {
     private readonly List<Animator> animators = new();
+    private readonly List<Animator> walking = new();
 
     internal AnimationSystem(Engine engine)
     {
@@ -13,6 +14,8 @@ public sealed class AnimationSystem
     }
 
     public Engine Engine { get; }
+
+    public int Count => animators.Count;
 
     internal void Register(Animator animator)
     {
@@ -24,11 +27,19 @@ public sealed class AnimationSystem
 
     internal void Unregister(Animator animator) => animators.Remove(animator);
 
+    // Walks a copy, because clip events may switch animators on or off; one switched off mid-walk is skipped.
     internal void Step(in FrameTime time)
     {
-        foreach (var a in animators.ToArray())
+        walking.Clear();
+        walking.AddRange(animators);
+        foreach (var a in walking)
         {
-            a.Advance(time.DeltaTime);
+            if (a.IsActiveAndEnabled)
+            {
+                a.Advance(time.DeltaTime);
+            }
         }
+
+        walking.Clear();
     }
 }
