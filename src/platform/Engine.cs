@@ -112,6 +112,7 @@ public sealed class Engine
         {
             Ui.Step(Input, overlaysOnly: true);
             HeldFrame?.Invoke(Time.Frame);
+            Audio.Step(unscaledSeconds);
             Prefs.Tick(unscaledSeconds);
             Settings.Tick(unscaledSeconds);
             Input.EndFrame();
@@ -145,7 +146,10 @@ public sealed class Engine
         // 10. Deferred tree changes: destroys, scene loads.
         Scenes.CommitDeferred();
 
-        // 11. Saved state written soon after it changes.
+        // 11. Audio: listener and spatial voices follow the world; without a device, voices advance here.
+        Audio.Step(unscaledSeconds);
+
+        // 12. Saved state written soon after it changes.
         Prefs.Tick(unscaledSeconds);
         Settings.Tick(unscaledSeconds);
 

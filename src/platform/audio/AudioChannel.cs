@@ -1,69 +1,218 @@
 // A sound source on an object: a clip, loop, volume, enabled switch, play/stop/pause and one-shots.
+//
+// IsPlaying is true while the main clip or any one-shot sounds (not while paused); a clip that does not
+// loop ends by itself. Pause and Resume hold and release everything the channel plays; Stop ends it all.
+// A channel that is disabled, or whose object is switched off or destroyed, goes silent at once and
+// forgets what it played; switched on again it starts over only with PlayOnAwake.
+using System.Numerics;
+using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
 
 namespace Vantrell.Platform.Audio;
 
 public sealed class AudioChannel : Behaviour
 {
+    private readonly AudioVoice main = new();
+    private AudioClip? clip;
     private float volume = 1f;
+    private float spatialBlend;
+    private float minDistance = 1f;
+    private float maxDistance = 30f;
 
-    public AudioClip? Clip { get; set; }
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            // Swapping the clip under a playing channel ends the old clip (one-shots play on).
+            if (value != clip && IsAudioLive)
+            {
+                Engine.Audio.Voices.StopMain(main);
+            }
+
+            clip = value;
+        }
+    }
 
     public bool Loop { get; set; }
 
+    // Starts the clip whenever the channel comes on.
     public bool PlayOnAwake { get; set; }
 
     public float Volume
     {
         get => volume;
-        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => volume = Clamp01(value);
     }
 
     // 0 = heard the same everywhere, 1 = fully placed in the world.
-    public float SpatialBlend { get; set; }
+    public float SpatialBlend
+    {
+        get => spatialBlend;
+        set
+        {
+            spatialBlend = Clamp01(value);
+            if (spatialBlend > 0f && IsAudioLive)
+            {
+                UpdateSpatial(Engine.Audio.ListenerPosition, Engine.Audio.ListenerRight);
+            }
+        }
+    }
+
+    // Full volume up to MinDistance metres from the listener, fading to silence at MaxDistance.
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = float.IsFinite(value) ? Math.Max(0.01f, value) : 1f;
+    }
+
+    public float MaxDistance
+    {
+        get => maxDistance;
+        set => maxDistance = float.IsFinite(value) ? Math.Max(0.01f, value) : 30f;
+    }
 
     // Which mix group the channel feeds (music or effects), for the user's volume settings.
     public AudioGroup Group { get; set; } = AudioGroup.Effects;
 
-    public bool IsPlaying { get; internal set; }
+    public bool IsPlaying => IsAudioLive && Engine.Audio.Voices.StateOf(this).Playing;
 
-    public bool IsPaused { get; internal set; }
+    public bool IsPaused => IsAudioLive && Engine.Audio.Voices.StateOf(this).Paused;
 
-    public float Time { get; set; }
+    // Seconds into the main clip; 0 when it is not playing. Setting it seeks a playing or paused clip.
+    public float Time
+    {
+        get => IsAudioLive ? (float)Engine.Audio.Voices.PositionOf(main) : 0f;
+        set
+        {
+            if (IsAudioLive && float.IsFinite(value))
+            {
+                Engine.Audio.Voices.Seek(main, value);
+            }
+        }
+    }
 
+    // Spatial gains for the left and right ear, worked out on the main thread and read by the mixer.
+    internal float SpatialLeft { get; private set; } = 1f;
+
+    internal float SpatialRight { get; private set; } = 1f;
+
+    private bool IsAudioLive => IsAlive && IsActiveAndEnabled;
+
+    // Plays the clip from the start (a clip with no samples plays as silence and ends at once).
     public void Play()
     {
-        Time = 0f;
-        IsPlaying = Clip != null;
-        IsPaused = false;
+        if (!CanSound("play"))
+        {
+            return;
+        }
+
+        Engine.Audio.Voices.SetPaused(this, paused: false);
+        if (clip == null || clip.IsEmpty)
+        {
+            Engine.Audio.Voices.StopMain(main);
+            return;
+        }
+
+        UpdateSpatialNow();
+        Engine.Audio.Voices.StartMain(main, this, clip);
     }
 
     public void Stop()
     {
-        IsPlaying = false;
-        IsPaused = false;
-        Time = 0f;
+        if (IsAudioLive)
+        {
+            Engine.Audio.Voices.StopAll(this);
+        }
     }
 
     public void Pause()
     {
-        if (IsPlaying)
+        if (IsAudioLive)
         {
-            IsPaused = true;
+            Engine.Audio.Voices.SetPaused(this, paused: true);
         }
     }
 
-    public void Resume() => IsPaused = false;
-
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void Resume()
     {
+        if (IsAudioLive)
+        {
+            Engine.Audio.Voices.SetPaused(this, paused: false);
+        }
     }
 
-    protected internal override void Awake()
+    // Plays a clip over whatever the channel plays, at this channel's volume times the scale (0..1).
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
+        if (!CanSound("play a one-shot"))
+        {
+            return;
+        }
+
+        if (oneShot == null)
+        {
+            Log.Warning($"'{Name}': one-shot without a clip ignored");
+            return;
+        }
+
+        if (oneShot.IsEmpty)
+        {
+            return;
+        }
+
+        UpdateSpatialNow();
+        Engine.Audio.Voices.StartOneShot(this, oneShot, Clamp01(volumeScale));
+    }
+
+    internal void UpdateSpatial(Vector3 listener, Vector3 right)
+    {
+        var offset = Transform.Position - listener;
+        var distance = offset.Length();
+        var far = Math.Max(maxDistance, minDistance + 0.01f);
+        var attenuation = distance <= minDistance
+            ? 1f
+            : minDistance / distance * Math.Clamp((far - distance) / (far - minDistance), 0f, 1f);
+        var pan = distance > 1e-4f && right.LengthSquared() > 0f
+            ? Math.Clamp(Vector3.Dot(offset / distance, Vector3.Normalize(right)), -1f, 1f)
+            : 0f;
+        SpatialLeft = attenuation * Math.Min(1f, 1f - pan);
+        SpatialRight = attenuation * Math.Min(1f, 1f + pan);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Engine.Audio.Register(this);
         if (PlayOnAwake)
         {
             Play();
         }
     }
+
+    protected internal override void OnDisable()
+    {
+        Engine.Audio.Voices.StopAll(this);
+        Engine.Audio.Unregister(this);
+    }
+
+    private bool CanSound(string what)
+    {
+        if (IsAudioLive)
+        {
+            return true;
+        }
+
+        Log.Warning($"'{Name}': cannot {what} on an audio channel that is switched off");
+        return false;
+    }
+
+    private void UpdateSpatialNow()
+    {
+        if (spatialBlend > 0f)
+        {
+            UpdateSpatial(Engine.Audio.ListenerPosition, Engine.Audio.ListenerRight);
+        }
+    }
+
+    private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }

@@ -1,14 +1,19 @@
-// A sound: mono or stereo PCM samples (floats, -1..1) at a sample rate.
+// A sound: mono or stereo PCM samples (floats, -1..1, interleaved) at any sample rate.
+//
+// The mixer resamples on the fly, so a clip keeps the rate it was made at. A clip with no samples, no
+// channels or no sample rate is empty and plays as silence; beyond two channels only the first two are
+// heard; samples that are not numbers are replaced by silence so they cannot poison the mix.
 namespace Vantrell.Platform.Audio;
 
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int sampleRate = 48000, int channels = 1)
+    public AudioClip(string name, float[]? samples, int sampleRate = 48000, int channels = 1)
     {
-        Name = name;
-        Samples = samples;
+        Name = name ?? string.Empty;
+        Samples = Sanitised(samples ?? Array.Empty<float>());
         SampleRate = sampleRate;
         Channels = channels;
+        Frames = channels <= 0 || sampleRate <= 0 ? 0 : Samples.Length / channels;
     }
 
     public string Name { get; }
@@ -19,9 +24,32 @@ public sealed class AudioClip
 
     public int Channels { get; }
 
-    public int Frames => Channels == 0 ? 0 : Samples.Length / Channels;
+    public int Frames { get; }
 
-    public float Length => SampleRate == 0 ? 0f : (float)Frames / SampleRate;
+    public bool IsEmpty => Frames == 0;
+
+    public float Length => Frames == 0 ? 0f : (float)Frames / SampleRate;
 
     public override string ToString() => Name;
+
+    // Copies only when something needs replacing, so well-formed clips share the caller's array.
+    private static float[] Sanitised(float[] samples)
+    {
+        var bad = Array.FindIndex(samples, static s => !float.IsFinite(s));
+        if (bad < 0)
+        {
+            return samples;
+        }
+
+        var copy = (float[])samples.Clone();
+        for (var i = bad; i < copy.Length; i++)
+        {
+            if (!float.IsFinite(copy[i]))
+            {
+                copy[i] = 0f;
+            }
+        }
+
+        return copy;
+    }
 }

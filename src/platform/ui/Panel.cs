@@ -6,4 +6,6 @@ namespace Vantrell.Platform.UI;
 public sealed class Panel : Widget
 {
     public Color Color { get; set; } = Color.Clear;
+
+    internal override Color Tint => Color;
 }

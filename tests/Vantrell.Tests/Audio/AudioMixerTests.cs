@@ -1,0 +1,182 @@
+// The mixer: group and master volumes, spatial placement, time without a device, threads and allocations.
+using System.Numerics;
+using Vantrell.Platform.Audio;
+
+namespace Vantrell.Tests.Audio;
+
+public sealed class AudioMixerTests
+{
+    [Theory]
+    [InlineData(AudioGroup.Effects, AudioGroup.Effects, 1f, 1f, false, 1f, 0.5f)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Effects, 0.5f, 1f, false, 1f, 0.25f)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Music, 0.5f, 1f, false, 1f, 0.5f)]
+    [InlineData(AudioGroup.Music, AudioGroup.Music, 0.2f, 1f, false, 1f, 0.1f)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Effects, 1f, 0.5f, false, 1f, 0.25f)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Effects, 0.5f, 1f, false, 0.5f, 0.125f)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Effects, 1f, 1f, true, 1f, 0f)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Effects, 2f, 1f, false, 1f, 0.5f)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Effects, -1f, 1f, false, 1f, 0f)]
+    public void Group_and_master_volumes_scale_the_output(
+        AudioGroup channelGroup, AudioGroup setGroup, float groupVolume, float master, bool muted, float channelVolume, float expected)
+    {
+        using var audio = new AudioFixture();
+        audio.Mixer.SetGroupVolume(setGroup, groupVolume);
+        audio.Mixer.MasterVolume = master;
+        audio.Mixer.Muted = muted;
+        var channel = audio.Channel(clip: AudioFixture.Constant(0.5f, 4800));
+        (channel.Group, channel.Volume) = (channelGroup, channelVolume);
+        channel.Play();
+
+        Assert.All(audio.Mix(256), s => Assert.Equal(expected, s, 5));
+        Assert.True(channel.IsPlaying);
+    }
+
+    [Fact]
+    public void A_volume_change_while_playing_glides_within_one_buffer()
+    {
+        using var audio = new AudioFixture();
+        var channel = audio.Channel(clip: AudioFixture.Constant(0.5f, 48000));
+        channel.Play();
+        audio.Mix(256);
+
+        audio.Mixer.SetGroupVolume(AudioGroup.Effects, 0.5f);
+        var glide = audio.Mix(256);
+        var after = audio.Mix(256);
+
+        Assert.InRange(glide[0], 0.49f, 0.5f);
+        Assert.InRange(glide[^1], 0.25f, 0.26f);
+        Assert.True(glide.Zip(glide.Skip(2)).All(p => p.Second <= p.First), "gain falls steadily");
+        Assert.All(after, s => Assert.Equal(0.25f, s, 5));
+    }
+
+    [Theory]
+    [InlineData("right", 5f, 0f, 0f, 1f, false, 0f, 0.1724f)]
+    [InlineData("left", -5f, 0f, 0f, 1f, false, 0.1724f, 0f)]
+    [InlineData("ahead", 0f, 0f, -5f, 1f, false, 0.1724f, 0.1724f)]
+    [InlineData("within min distance", 0.5f, 0f, 0f, 1f, false, 0f, 1f)]
+    [InlineData("beyond max distance", 100f, 0f, 0f, 1f, false, 0f, 0f)]
+    [InlineData("half blend", 5f, 0f, 0f, 0.5f, false, 0.5f, 0.5862f)]
+    [InlineData("no blend far away", 100f, 0f, 0f, 0f, false, 1f, 1f)]
+    [InlineData("listener turned round", 5f, 0f, 0f, 1f, true, 0.1724f, 0f)]
+    public void Spatial_channels_fade_with_distance_and_pan_to_their_side(
+        string where, float x, float y, float z, float blend, bool turnedListener, float left, float right)
+    {
+        using var audio = new AudioFixture();
+        if (turnedListener)
+        {
+            var ears = audio.World.Create("Ears");
+            ears.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+            ears.AddComponent<AudioListener>();
+        }
+
+        var channel = audio.Channel(where, AudioFixture.Constant(1f, 4800));
+        channel.Transform.Position = new Vector3(x, y, z);
+        (channel.SpatialBlend, channel.MinDistance, channel.MaxDistance) = (blend, 1f, 30f);
+        audio.Mixer.Step(0);
+        channel.Play();
+
+        var mixed = audio.Mix(64);
+        Assert.Equal(left, mixed[0], 3);
+        Assert.Equal(right, mixed[1], 3);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Frames_move_sound_on_only_when_no_device_pulls(bool deviceAttached, bool playingAfterwards)
+    {
+        using var audio = new AudioFixture();
+        audio.Mixer.DeviceAttached = deviceAttached;
+        var channel = audio.Channel(clip: AudioFixture.Constant(0.5f, 24000));
+        channel.Play();
+
+        audio.Mixer.Step(0.3);
+        Assert.True(channel.IsPlaying);
+        Assert.Equal(deviceAttached ? 0f : 0.3f, channel.Time, 3);
+
+        audio.Mixer.Step(0.3);
+        Assert.Equal(playingAfterwards, channel.IsPlaying);
+    }
+
+    [Fact]
+    public void The_device_thread_can_mix_while_the_main_thread_plays_and_stops()
+    {
+        using var audio = new AudioFixture();
+        var channels = Enumerable.Range(0, 8).Select(i => audio.Channel($"Speaker{i}", AudioFixture.Constant(0.1f, 2400))).ToArray();
+        var shot = AudioFixture.Constant(0.05f, 800);
+        using var stop = new CancellationTokenSource();
+        Exception? failure = null;
+        var pulls = 0;
+        var device = new Thread(() =>
+        {
+            var buffer = new float[512];
+            try
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    audio.Mixer.Mix(buffer);
+                    if (!buffer.All(float.IsFinite))
+                    {
+                        throw new InvalidOperationException("mix produced a non-number");
+                    }
+
+                    pulls++;
+                }
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        device.Start();
+
+        var until = DateTime.UtcNow.AddMilliseconds(150);
+        for (var i = 0; DateTime.UtcNow < until || pulls < 20; i++)
+        {
+            var channel = channels[i % channels.Length];
+            switch (i % 4)
+            {
+                case 0:
+                    channel.Play();
+                    break;
+                case 1:
+                    channel.PlayOneShot(shot);
+                    break;
+                case 2:
+                    channel.Pause();
+                    break;
+                default:
+                    channel.Stop();
+                    break;
+            }
+        }
+
+        stop.Cancel();
+        device.Join();
+        Assert.Null(failure);
+        Assert.True(pulls >= 20);
+    }
+
+    [Fact]
+    public void Mixing_allocates_nothing()
+    {
+        using var audio = new AudioFixture();
+        for (var i = 0; i < 32; i++)
+        {
+            var channel = audio.Channel($"Speaker{i}", AudioFixture.Constant(0.01f, 1000 + i, i % 2 == 0 ? 48000 : 44100));
+            channel.Loop = true;
+            channel.Play();
+            channel.PlayOneShot(AudioFixture.Constant(0.01f, 300));
+        }
+
+        var buffer = new float[2048];
+        audio.Mixer.Mix(buffer);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            audio.Mixer.Mix(buffer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
