@@ -1,0 +1,70 @@
+// A ceiling lamp that buzzes and now and then stutters, dimming its light and its glowing panel together.
+using Vantrell.Platform.Rendering;
+using Vantrell.Platform.Scene;
+using Vantrell.Platform.Time;
+
+namespace Vantrell.Content.Hospital;
+
+public sealed class FlickeringLamp : Behaviour
+{
+    private uint seed = 12345;
+    private float nextStutter;
+    private float stutterLeft;
+
+    public Light? Light { get; set; }
+
+    public MeshRenderer? Panel { get; set; }
+
+    public Material? OnMaterial { get; set; }
+
+    public Material? OffMaterial { get; set; }
+
+    public float BaseIntensity { get; set; } = 1f;
+
+    // 0 = steady, 1 = restless.
+    public float Restlessness { get; set; } = 0.5f;
+
+    public void Seed(uint value) => seed = value == 0 ? 1 : value;
+
+    protected override void Start() => nextStutter = 1f + Random() * 4f;
+
+    protected override void OnFrame(in FrameTime time)
+    {
+        if (Light == null)
+        {
+            return;
+        }
+
+        nextStutter -= time.DeltaTime;
+        if (nextStutter <= 0f)
+        {
+            stutterLeft = 0.15f + Random() * 0.5f * Restlessness;
+            nextStutter = 2f + Random() * 6f / MathF.Max(0.2f, Restlessness);
+        }
+
+        var on = true;
+        if (stutterLeft > 0f)
+        {
+            stutterLeft -= time.DeltaTime;
+            on = Random() > 0.55f;
+        }
+
+        Light.Intensity = on ? BaseIntensity * (0.92f + Random() * 0.08f) : BaseIntensity * 0.05f;
+        if (Panel != null && OnMaterial != null && OffMaterial != null)
+        {
+            var want = on ? OnMaterial : OffMaterial;
+            if (Panel.Material != want)
+            {
+                Panel.Material = want;
+            }
+        }
+    }
+
+    private float Random()
+    {
+        seed ^= seed << 13;
+        seed ^= seed >> 17;
+        seed ^= seed << 5;
+        return seed / (float)uint.MaxValue;
+    }
+}

@@ -1,0 +1,181 @@
+// One storey of the hospital: floor, ceiling, corridor, room walls with doorways, windows and lamps.
+using System.Numerics;
+using Vantrell.Content.World;
+using Vantrell.Platform.Rendering;
+using Vantrell.Platform.Scene;
+using static Vantrell.Content.Hospital.HospitalLayout;
+
+namespace Vantrell.Content.Hospital;
+
+public sealed class Storey
+{
+    private const float DoorWidth = 1.6f;
+    private const float DoorHeight = 2.3f;
+
+    public Storey(string name, float floorY, float west, float east)
+    {
+        Name = name;
+        FloorY = floorY;
+        WestEnd = west;
+        EastEnd = east;
+    }
+
+    public string Name { get; }
+
+    public float FloorY { get; }
+
+    public float WestEnd { get; }
+
+    public float EastEnd { get; }
+
+    // Room slots that have a doorway onto the corridor (slot index, north side); the lobby slot 2 north is open.
+    public List<(int Slot, bool North)> Doorways { get; } = new();
+
+    // Extra doorway in the east outer wall at this z (the main entrance), if any.
+    public float? EastEntranceZ { get; set; }
+
+    public GameObject Create(GameObject parent)
+    {
+        var root = Build.Group(parent, Name, new Vector3(0f, FloorY, 0f));
+        BuildSlabs(root);
+        BuildCorridorWalls(root);
+        BuildDividers(root);
+        BuildOuterWalls(root);
+        BuildLobbyFront(root);
+        BuildWindows(root);
+        BuildLamps(root);
+        return root;
+    }
+
+    private void BuildSlabs(GameObject root)
+    {
+        // Floor and ceiling around the lift shaft's hole.
+        var shaftZ0 = ShaftCentre.Z - ShaftHalfDepth;
+        var shaftX0 = ShaftCentre.X - ShaftHalfWidth - 0.1f;
+        var shaftX1 = ShaftCentre.X + ShaftHalfWidth + 0.1f;
+        foreach (var (y, material, label) in new[] { (-0.15f, Materials.Floor, "floor"), (StoreyHeight + 0.15f, Materials.Ceiling, "ceiling") })
+        {
+            Slab(root, label, WestEnd, EastEnd, SouthBack, shaftZ0, y, material);
+            Slab(root, label, WestEnd, shaftX0, shaftZ0, NorthBack, y, material);
+            Slab(root, label, shaftX1, EastEnd, shaftZ0, NorthBack, y, material);
+        }
+    }
+
+    private static void Slab(GameObject root, string name, float x0, float x1, float z0, float z1, float y, Material material)
+    {
+        if (x1 - x0 < 0.01f || z1 - z0 < 0.01f)
+        {
+            return;
+        }
+
+        Build.Box(root, name, new Vector3((x0 + x1) / 2f, y, (z0 + z1) / 2f), new Vector3(x1 - x0, 0.3f, z1 - z0), material, repeat: 1.6f);
+    }
+
+    private void BuildCorridorWalls(GameObject root)
+    {
+        foreach (var north in new[] { true, false })
+        {
+            var gaps = new List<(float, float, float)>();
+            for (var slot = 0; slot < Slots.Length; slot++)
+            {
+                if (!SlotExists(slot))
+                {
+                    continue;
+                }
+
+                if (slot == 2 && north)
+                {
+                    gaps.Add((0f, Slots[2].X1 - Slots[2].X0 - 0.4f, StoreyHeight));
+                }
+                else if (Doorways.Contains((slot, north)))
+                {
+                    gaps.Add((Slots[slot].Door, DoorWidth, DoorHeight));
+                }
+            }
+
+            Build.WallAlongX(root, WestEnd, EastEnd, north ? NorthWall : SouthWall, 0f, StoreyHeight, Materials.Wall, gaps.ToArray());
+        }
+    }
+
+    private void BuildDividers(GameObject root)
+    {
+        for (var slot = 1; slot < Slots.Length; slot++)
+        {
+            var x = Slots[slot].X0;
+            if (x <= WestEnd || x >= EastEnd)
+            {
+                continue;
+            }
+
+            Build.WallAlongZ(root, NorthWall, NorthBack, x, 0f, StoreyHeight, Materials.Wall);
+            Build.WallAlongZ(root, SouthBack, SouthWall, x, 0f, StoreyHeight, Materials.Wall);
+        }
+    }
+
+    private void BuildOuterWalls(GameObject root)
+    {
+        Build.WallAlongX(root, WestEnd, EastEnd, NorthBack, 0f, StoreyHeight, Materials.Wall);
+        Build.WallAlongX(root, WestEnd, EastEnd, SouthBack, 0f, StoreyHeight, Materials.Wall);
+        Build.WallAlongZ(root, SouthBack, NorthBack, WestEnd, 0f, StoreyHeight, Materials.Wall);
+        if (EastEntranceZ is { } z)
+        {
+            Build.WallAlongZ(root, SouthBack, NorthBack, EastEnd, 0f, StoreyHeight, Materials.Wall, (z, 2.4f, 2.6f));
+        }
+        else
+        {
+            Build.WallAlongZ(root, SouthBack, NorthBack, EastEnd, 0f, StoreyHeight, Materials.Wall);
+        }
+    }
+
+    // The lift lobby's back wall with the shaft opening in it.
+    private static void BuildLobbyFront(GameObject root)
+    {
+        var z = ShaftCentre.Z - ShaftHalfDepth - 0.1f;
+        Build.WallAlongX(root, Slots[2].X0, Slots[2].X1, z, 0f, StoreyHeight, Materials.Metal, (ShaftCentre.X, 2f, 2.4f));
+        Build.Box(root, "lift frame", new Vector3(ShaftCentre.X, 2.45f, z + 0.12f), new Vector3(2.3f, 0.12f, 0.06f), Materials.Brass, solid: false);
+    }
+
+    private void BuildWindows(GameObject root)
+    {
+        for (var x = WestEnd + 3f; x < EastEnd - 2f; x += 6f)
+        {
+            if (MathF.Abs(x - ShaftCentre.X) < 3f)
+            {
+                continue;
+            }
+
+            foreach (var z in new[] { NorthBack - 0.12f, SouthBack + 0.12f })
+            {
+                Build.Box(root, "window", new Vector3(x, 1.7f, z), new Vector3(1.6f, 1.3f, 0.04f), Materials.Moonlight, solid: false);
+                Build.Box(root, "window bar", new Vector3(x, 1.7f, z + MathF.Sign(-z) * 0.03f), new Vector3(0.06f, 1.3f, 0.03f), Materials.Metal, solid: false);
+            }
+        }
+    }
+
+    private void BuildLamps(GameObject root)
+    {
+        var index = 0;
+        for (var x = WestEnd + 4f; x < EastEnd - 2f; x += 8f)
+        {
+            var lamp = Build.Group(root, "lamp", new Vector3(x, StoreyHeight - 0.05f, 0f));
+            var panelObj = new GameObject("lamp panel", lamp);
+            var panel = Build.Shape(panelObj, Mesh.Box(1.2f, 0.06f, 0.3f), Materials.Lamp);
+            var light = Build.PointLight(lamp, "lamp light", new Vector3(0f, -0.3f, 0f), new Color(1f, 0.92f, 0.78f), 0.9f, 7f);
+            if (index % 3 != 1)
+            {
+                var flicker = lamp.AddComponent<FlickeringLamp>();
+                flicker.Light = light;
+                flicker.Panel = panel;
+                flicker.OnMaterial = Materials.Lamp;
+                flicker.OffMaterial = Materials.Plastic;
+                flicker.BaseIntensity = light.Intensity;
+                flicker.Restlessness = index % 2 == 0 ? 0.8f : 0.3f;
+                flicker.Seed((uint)(index * 7919 + (int)(FloorY * 13) + 101));
+            }
+
+            index++;
+        }
+    }
+
+    private bool SlotExists(int slot) => Slots[slot].X0 >= WestEnd - 0.01f && Slots[slot].X1 <= EastEnd + 0.01f;
+}

@@ -1,0 +1,82 @@
+// The materials of the hospital, one instance each so static geometry merges into a few draws.
+using Vantrell.Content.Art;
+using Vantrell.Platform.Rendering;
+
+namespace Vantrell.Content.World;
+
+public static class Materials
+{
+    private static readonly Lazy<Dictionary<string, Material>> All = new(Create);
+
+    public static Material Floor => All.Value["floor"];
+
+    public static Material Wall => All.Value["wall"];
+
+    public static Material Ceiling => All.Value["ceiling"];
+
+    public static Material Concrete => All.Value["concrete"];
+
+    public static Material Metal => All.Value["metal"];
+
+    public static Material Wood => All.Value["wood"];
+
+    public static Material Cloth => All.Value["cloth"];
+
+    public static Material Paper => All.Value["paper"];
+
+    public static Material DoorPaint => All.Value["door"];
+
+    public static Material Hedge => All.Value["hedge"];
+
+    public static Material Lamp => All.Value["lamp"];
+
+    public static Material Moonlight => All.Value["moonlight"];
+
+    public static Material Skin => All.Value["skin"];
+
+    public static Material Shroud => All.Value["shroud"];
+
+    public static Material Eyes => All.Value["eyes"];
+
+    public static Material Plastic => All.Value["plastic"];
+
+    public static Material Tiles => All.Value["tiles"];
+
+    public static Material Brass => All.Value["brass"];
+
+    public static Material Red => All.Value["red"];
+
+    public static Material Screen => All.Value["screen"];
+
+    private static Dictionary<string, Material> Create()
+    {
+        Material Textured(string name, string texture, Color tint) => new(name) { Texture = TextureBank.Get(texture), Color = tint };
+        Material Plain(string name, Color color, Color? glow = null) => new(name) { Color = color, Emission = glow ?? Color.Black };
+
+        var list = new[]
+        {
+            Textured("floor", "floor", Color.White),
+            Textured("wall", "wall", Color.White),
+            Textured("ceiling", "ceiling", new Color(0.8f, 0.8f, 0.8f)),
+            Textured("concrete", "concrete", Color.White),
+            Textured("metal", "metal", Color.White),
+            Textured("wood", "wood", Color.White),
+            Textured("cloth", "cloth", Color.White),
+            Textured("paper", "paper", Color.White),
+            Textured("door", "wood", new Color(0.55f, 0.62f, 0.6f)),
+            Textured("hedge", "concrete", new Color(0.25f, 0.4f, 0.22f)),
+            Textured("tiles", "floor", new Color(0.75f, 0.85f, 0.9f)),
+            Plain("lamp", new Color(0.9f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.7f)),
+            Plain("moonlight", new Color(0.3f, 0.35f, 0.5f), new Color(0.18f, 0.22f, 0.35f)),
+            Plain("skin", new Color(0.55f, 0.52f, 0.48f)),
+            Plain("shroud", new Color(0.12f, 0.11f, 0.1f)),
+            Plain("eyes", new Color(1f, 0.9f, 0.8f), new Color(1f, 0.85f, 0.6f)),
+            Plain("plastic", new Color(0.75f, 0.75f, 0.72f)),
+            Plain("brass", new Color(0.8f, 0.62f, 0.25f), new Color(0.08f, 0.06f, 0.02f)),
+            Plain("red", new Color(0.7f, 0.08f, 0.06f), new Color(0.2f, 0.01f, 0.01f)),
+            Plain("screen", new Color(0.1f, 0.3f, 0.2f), new Color(0.1f, 0.45f, 0.25f)),
+        };
+
+        return list.ToDictionary(m => m.Name);
+    }
+}
