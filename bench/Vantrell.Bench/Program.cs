@@ -9,6 +9,7 @@ public static class Program
         var known = new Dictionary<string, Action>
         {
             ["core"] = CoreFrameBench.Run,
+            ["mixer"] = MixerBench.Run,
         };
 
         if (which == "all")
