@@ -1,0 +1,27 @@
+// The game manager that outlives every scene: carries the chosen level and changes scenes.
+using Vantrell.Platform.Scene;
+
+namespace Vantrell.Core;
+
+public sealed class GameManager : Behaviour
+{
+    public static GameManager? instance;
+
+    public int LevelSelected;
+
+    // Plain, non-additive load; the loading screen is the only place that loads in the background.
+    public void ChangeScene(string sceneName) => Engine.Scenes.LoadScene(sceneName);
+
+    protected override void Awake()
+    {
+        // The main menu brings a fresh copy every visit; the first one keeps the chosen level.
+        if (Alive(instance) && instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        instance = this;
+        GameObject.DontDestroyOnLoad();
+    }
+}

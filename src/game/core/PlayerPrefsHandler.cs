@@ -1,0 +1,39 @@
+// Accessor of the saved progress: highest unlocked level and whether the opening story was shown.
+using Vantrell.Platform;
+using Vantrell.Platform.Storage;
+
+namespace Vantrell.Core;
+
+/// <summary>
+/// A shared asset without state: every call goes straight to the preference store. Writes are flushed at
+/// once, because a phone may kill the game right after a win or during the story, before the store's own
+/// delayed write or its save on shutdown.
+/// </summary>
+public sealed class PlayerPrefsHandler
+{
+    private readonly PreferenceStore? store;
+
+    // Without a store the running engine's store is used at the moment of each call.
+    public PlayerPrefsHandler(PreferenceStore? store = null)
+    {
+        this.store = store;
+    }
+
+    private PreferenceStore Store => store ?? Engine.Current.Prefs;
+
+    public int GetLevelReached() => Store.GetInt(StaticVariables.LevelReached, 0);
+
+    public void SetLevelReached(int val)
+    {
+        Store.SetInt(StaticVariables.LevelReached, val);
+        Store.Save();
+    }
+
+    public int GetStoryActivator() => Store.GetInt(StaticVariables.StoryActivator, 0);
+
+    public void SetStoryActivator(int val)
+    {
+        Store.SetInt(StaticVariables.StoryActivator, val);
+        Store.Save();
+    }
+}

@@ -1,0 +1,189 @@
+// The level controller of the gameplay scene: level records, shared level flags and the level start-up.
+using Vantrell.Ads;
+using Vantrell.Audio;
+using Vantrell.Core;
+using Vantrell.Platform.Audio;
+using Vantrell.Platform.Physics;
+using Vantrell.Platform.Scene;
+using Vantrell.SetPieces;
+using Vantrell.UI;
+
+namespace Vantrell.Level;
+
+/// <summary>
+/// The hub of a level play. Other code reaches it as <see cref="Instance"/> and the current level's record
+/// as <c>AllLevels[GameManager.instance.LevelSelected]</c>. An object is made targetable for the crosshair
+/// by moving it to the layer "Interactable" and untargetable by moving it to "Default".
+/// </summary>
+public sealed partial class GamePlayHandler : Behaviour
+{
+    public const string FromGamePlayKey = "FromGamePlay";
+    public const float CrossHairPeriod = 0.1f;
+
+    public static GamePlayHandler? Instance;
+
+    public Levels[] AllLevels = [];
+    public GameObject Player = null!;
+    public GameObject PlayerTorch = null!;
+    public GameObject Enemy = null!;
+    public LayerMask Layer;
+    public GameObject Environment = null!;
+    public GameObject? InteractItem;
+    public PlayerPrefsHandler playerPrefsHandler = new();
+    public int CheckPoint;
+    public int PickupItem;
+    public GameObject BoxColliderLift3rdFloor = null!;
+    public GameObject Canvas = null!;
+    public GameObject PlayerControllerUI = null!;
+    private GameObject? currentInteractable;
+    private GameObject? CurrentPickupItem;
+    public bool PickItem;
+    public bool PlayerDie;
+    public bool IsPlayerWin;
+    public bool lowHealth;
+    public bool EndHealth;
+    public bool IsSkip;
+    public bool IsVideoForLock;
+    public GameObject StartStory = null!;
+    public int Radius;
+    public bool IsDangerMusicPlaying;
+    private RaycastHit hit;
+
+    // The level being played and its record.
+    private static int L => GameManager.instance!.LevelSelected;
+
+    private Levels R => AllLevels[L];
+
+    private static UIManager UI => UIManager.Instance!;
+
+    public void SetupLevel()
+    {
+        UI.InventoryPanel.SetActive(false);
+        PlayerControllerUI.SetActive(false);
+        ActivateHint();
+        ActivateObjective();
+        ActivatePickable();
+        ActivateLevel();
+        AssignInteractables();
+    }
+
+    public void AssignEnemyPos()
+    {
+        var pos = R.EnemyPos;
+        if (pos == null || !GameObject.Alive(pos.GameObject))
+        {
+            return;
+        }
+
+        Enemy.Transform.Position = pos.Position;
+        Enemy.Transform.EulerAngles = pos.EulerAngles;
+    }
+
+    public void ActivateEnemy(bool val) => Enemy.SetActive(val);
+
+    public void ActivateStory()
+    {
+        if (playerPrefsHandler.GetStoryActivator() != 0)
+        {
+            StratCutCam();
+            return;
+        }
+
+        // Marked before the story plays, so quitting during it does not show it again.
+        playerPrefsHandler.SetStoryActivator(1);
+        StartStory.SetActive(true);
+        UI.StoryPanel.SetActive(true);
+    }
+
+    public void ActivateHint() => R.HintText.GameObject.SetActive(true);
+
+    public void ActivateObjective() => R.StartObjectiveText.GameObject.SetActive(true);
+
+    public void ActivatePickable()
+    {
+        foreach (var pickable in R.PickupObject)
+        {
+            pickable.SetActive(true);
+            if (pickable.ChildCount > 0)
+            {
+                pickable.GetChild(0).SetActive(true);
+            }
+        }
+    }
+
+    public void ActivateLevel() => R.Level.SetActive(true);
+
+    public void AssignInteractables()
+    {
+        var record = R;
+        switch (L)
+        {
+            case 0:
+                foreach (var step in record.InteractableObject)
+                {
+                    MakeTargetable(step);
+                }
+
+                break;
+            case 4:
+                MakeTargetable(record.InteractableObject[1]);
+                break;
+            default:
+                MakeTargetable(record.InteractableObject[0]);
+                break;
+        }
+
+        if (L == 1)
+        {
+            foreach (var extra in record.InteractableObject2)
+            {
+                MakeTargetable(extra);
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!Alive(Instance))
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        Engine.Prefs.SetInt(FromGamePlayKey, 2);
+        MonetizationManager.instance?.DestroyBanner();
+        PlayMusic(AudioClipsSource.Instance?.GamePlayClip);
+        if (L is 1 or 5 or 6)
+        {
+            BoxColliderLift3rdFloor.SetActive(false);
+        }
+
+        AssignEnemyPos();
+        if (L != 0)
+        {
+            StratCutCam();
+        }
+        else
+        {
+            ActivateStory();
+        }
+
+        SetupLevel();
+        InvokeRepeating(CrossHair, CrossHairPeriod, CrossHairPeriod);
+        if (L == 1)
+        {
+            Environment.SetActive(false);
+            R.Level.GetComponent<Level1Handler>()!.Maze.SetActive(true);
+        }
+    }
+
+    private static void MakeTargetable(GameObject obj) => obj.SetLayer(StaticVariables.Interactable);
+
+    private static void MakeUntargetable(GameObject obj) => obj.SetLayer("Default");
+
+    private static void PlayEffect(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
+
+    private static void PlayMusic(AudioClip? clip) => SoundManager.instance?.PlayBackgroundMusic(clip);
+}
