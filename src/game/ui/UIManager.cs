@@ -1,0 +1,91 @@
+// The in-level interface: every widget and panel of a level, the small button operations and the level start.
+using Vantrell.Audio;
+using Vantrell.Platform.Audio;
+using Vantrell.Core;
+using Vantrell.Platform.Scene;
+using Vantrell.Platform.Tweening;
+using Vantrell.Platform.UI;
+
+namespace Vantrell.UI;
+
+public sealed partial class UIManager : Behaviour
+{
+    public static UIManager? Instance;
+
+    public Image CrossHairImage = null!;
+    public Image FillImage = null!;
+    public GameObject PlayerfaintEffect = null!;
+    public Button PickButton = null!;
+    public Button InteractableButton = null!;
+    public Button UnEquipButton = null!;
+    public Button HintButton = null!;
+    public Button Skip = null!;
+    public GameObject InventoryPanel = null!;
+    public GameObject WinLevelPanel = null!;
+    public GameObject FailLevelPanel = null!;
+    public GameObject ObjectivePanel = null!;
+    public GameObject HintPanel = null!;
+    public GameObject HealthBar = null!;
+    public GameObject PausePanel = null!;
+    public GameObject StoryPanel = null!;
+    public GameObject WatchVideoPanel = null!;
+    public GameObject GamePlayPanel = null!;
+    public GameObject DigitalLockPanel = null!;
+    public GameObject ClipBoardPanel = null!;
+    public GameObject Title_1_Of_FindingBattery = null!;
+    public bool IsRewardEarnForHint;
+
+    private static int L => GameManager.instance!.LevelSelected;
+
+    public void EnableHintButton(bool val) => HintButton.GameObject.SetActive(val);
+
+    public void EnableUnEquipButton() => UnEquipButton.GameObject.SetActive(true);
+
+    public void DisableUnEquipButton() => UnEquipButton.GameObject.SetActive(false);
+
+    public void EnableInventory() => InventoryPanel.SetActive(!InventoryPanel.ActiveSelf);
+
+    protected override void Awake()
+    {
+        if (!Alive(Instance))
+        {
+            Instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        var level = L;
+        if (level != 0)
+        {
+            EnableHintButton(true);
+        }
+
+        if (level == HealthDrainLevel)
+        {
+            InvokeRepeating(GraduallyDeceaseHealthBar, FirstDrainDelay, DrainInterval);
+        }
+    }
+
+    private static void PlayEffect(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
+
+    private static void PlayClick() => PlayEffect(AudioClipsSource.Instance?.GenericButtonClick);
+
+    // Every animated panel: child 0 is the content window, whose children are the elements.
+    private static GameObject Content(GameObject panel) => panel.GetChild(0);
+
+    private static GameObject Element(GameObject panel, int index) => Content(panel).GetChild(index);
+
+    // A panel runs one chain at a time: a chain still running from an earlier press would otherwise finish
+    // later and freeze the clock under a closing panel, or hide a panel that has just been opened again.
+    private void StopChain(GameObject panel)
+    {
+        foreach (var piece in panel.SelfAndDescendants())
+        {
+            Engine.Tweens.CancelAll(piece);
+        }
+    }
+
+    private Tween ScaleTo(GameObject target, float to, float duration, Ease ease) =>
+        Engine.Tweens.Scale(target, to, duration).SetEase(ease);
+}
