@@ -26,6 +26,12 @@ public sealed class MainMenuHandler : Behaviour
     public string RateUsIOS = "";
 
     // A frozen panel in a level may have left the clock stopped on the way here.
+    private System.Collections.IEnumerator EnableTimeLater()
+    {
+        yield return Vantrell.Platform.Time.Wait.RealSeconds(EnableTimeDelay);
+        EnableTime();
+    }
+
     public void EnableTime()
     {
         if (Engine.Time.TimeScale <= 0f)
@@ -140,7 +146,8 @@ public sealed class MainMenuHandler : Behaviour
 
     protected override void Start()
     {
-        Invoke(EnableTime, EnableTimeDelay);
+        // On real time: the net exists for a stopped clock, under which a game-time wait would never end.
+        StartRoutine(EnableTimeLater());
         LoadAllAds();
         MonetizationManager.instance?.ShowBanner();
 

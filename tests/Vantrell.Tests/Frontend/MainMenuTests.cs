@@ -196,6 +196,20 @@ public sealed class MainMenuTests
         Assert.Equal(after, f.Engine.Time.TimeScale);
     }
 
+    // The safety net runs on real time: under a stopped clock a game-time wait would never end.
+    [Theory]
+    [InlineData(1.9, 0f)]
+    [InlineData(2.1, 1f)]
+    public void A_menu_opened_with_a_stopped_clock_restarts_it_two_seconds_later(double seconds, float expected)
+    {
+        using var f = new MainMenuFixture(start: false);
+        f.Engine.Time.TimeScale = 0f;
+
+        f.World.RunFor(seconds, MainMenuFixture.Frame);
+
+        Assert.Equal(expected, f.Engine.Time.TimeScale);
+    }
+
     [Fact]
     public void Buttons_lead_on_with_a_click_except_rating()
     {
