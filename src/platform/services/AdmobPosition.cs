@@ -1,0 +1,8 @@
+// Where the first ad network places a banner.
+namespace Vantrell.Platform.Services;
+
+public enum AdmobPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,35 @@
+// The first ad network simulated on the desktop: loads finish after the configured delay and fill with the
+// configured probability, events arrive on pool threads, and shows draw test ads on an overlay canvas.
+namespace Vantrell.Platform.Services;
+
+public sealed class SimulatedAdmob : IAdmobSdk
+{
+    public const string NetworkName = "AdMob";
+
+    private int initialized;
+
+    public SimulatedAdmob(AdSimulation? simulation = null)
+    {
+        Simulation = simulation ?? new AdSimulation();
+    }
+
+    public AdSimulation Simulation { get; }
+
+    public bool IsInitialized => Volatile.Read(ref initialized) == 1;
+
+    public void Initialize(Action onInitialized)
+    {
+        Interlocked.Exchange(ref initialized, 1);
+        if (onInitialized != null)
+        {
+            new EventLane().Raise(onInitialized);
+        }
+    }
+
+    public IAdmobBanner CreateBanner(string adUnitId, AdmobAdSize size, AdmobPosition position) =>
+        new SimulatedAdmobBanner(Simulation, adUnitId, size, position);
+
+    public IAdmobInterstitial CreateInterstitial(string adUnitId) => new SimulatedAdmobInterstitial(Simulation, adUnitId);
+
+    public IAdmobRewarded CreateRewarded(string adUnitId) => new SimulatedAdmobRewarded(Simulation, adUnitId);
+}

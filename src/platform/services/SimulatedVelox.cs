@@ -1,0 +1,241 @@
+// The second ad network simulated on the desktop: after start-up each placement loads by itself (delay and
+// fill from the settings), readiness and show results reach the listeners on pool threads, and shows draw
+// test ads on an overlay canvas. A shown placement loads its next ad by itself; an unfilled one loads
+// again when it is next asked about.
+using Vantrell.Platform.Diagnostics;
+
+namespace Vantrell.Platform.Services;
+
+public sealed class SimulatedVelox : IVeloxSdk
+{
+    public const string NetworkName = "Velox";
+
+    private static readonly string[] StandardPlacements = ["Interstitial_Android", "Rewarded_Android", "Banner_Android"];
+
+    private readonly object gate = new();
+    private readonly List<IVeloxListener> listeners = new();
+    private readonly Dictionary<string, int> placements = new(StringComparer.Ordinal);
+    private readonly EventLane events = new();
+    private readonly IReadOnlyList<string> startPlacements;
+    private readonly Func<string, bool> isRewarded;
+    private VeloxBannerPosition bannerPosition = VeloxBannerPosition.BottomCenter;
+    private TestBannerStrip? banner;
+    private string? bannerPlacement;
+    private bool initialized;
+
+    // A placement not among the start placements begins loading the first time it is asked about.
+    // Rewarded placements (by default: a name containing "rewarded") show as a video with a skip button.
+    public SimulatedVelox(AdSimulation? simulation = null, IEnumerable<string>? startPlacements = null, Func<string, bool>? isRewarded = null)
+    {
+        Simulation = simulation ?? new AdSimulation();
+        this.startPlacements = (startPlacements ?? StandardPlacements).ToList();
+        this.isRewarded = isRewarded ?? (p => p.Contains("rewarded", StringComparison.OrdinalIgnoreCase));
+    }
+
+    public AdSimulation Simulation { get; }
+
+    public string GameId { get; private set; } = "";
+
+    public bool TestMode { get; private set; }
+
+    public VeloxBannerPosition BannerPosition => bannerPosition;
+
+    internal TestBannerStrip? Banner => banner;
+
+    public void AddListener(IVeloxListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        lock (gate)
+        {
+            if (!listeners.Contains(listener))
+            {
+                listeners.Add(listener);
+            }
+        }
+    }
+
+    public void Initialize(string gameId, bool testMode)
+    {
+        lock (gate)
+        {
+            if (initialized)
+            {
+                return;
+            }
+
+            initialized = true;
+            GameId = gameId ?? "";
+            TestMode = testMode;
+        }
+
+        if (string.IsNullOrWhiteSpace(gameId))
+        {
+            Notify(l => l.OnVeloxAdsDidError("initialisation without a game identifier"));
+        }
+
+        foreach (var placement in startPlacements)
+        {
+            Begin(placement);
+        }
+    }
+
+    public bool IsReady(string placementId)
+    {
+        if (placementId == null)
+        {
+            return false;
+        }
+
+        lock (gate)
+        {
+            if (placements.TryGetValue(placementId, out var state) && state is SimulatedAdLoad.Loaded or SimulatedAdLoad.Loading)
+            {
+                return state == SimulatedAdLoad.Loaded;
+            }
+        }
+
+        // Unknown or unfilled: a load starts now, and a later question may find it ready.
+        Begin(placementId);
+        return false;
+    }
+
+    public void Show(string placementId)
+    {
+        if (!Take(placementId))
+        {
+            Notify(l => l.OnVeloxAdsDidFinish(placementId, VeloxShowResult.Failed));
+            return;
+        }
+
+        var rewarded = isRewarded(placementId);
+        var ad = FullScreenTestAd.Show(Simulation.Engine, $"{NetworkName} test {(rewarded ? "video" : "ad")}", rewarded, null, finished =>
+        {
+            var result = !rewarded || finished ? VeloxShowResult.Finished : VeloxShowResult.Skipped;
+            Notify(l => l.OnVeloxAdsDidFinish(placementId, result));
+            Reload(placementId);
+        });
+        if (ad == null)
+        {
+            Notify(l => l.OnVeloxAdsDidFinish(placementId, VeloxShowResult.Failed));
+            Reload(placementId);
+            return;
+        }
+
+        Notify(l => l.OnVeloxAdsDidStart(placementId));
+    }
+
+    public void SetBannerPosition(VeloxBannerPosition position) => bannerPosition = position;
+
+    public void ShowBanner(string placementId)
+    {
+        if (!IsReady(placementId))
+        {
+            Log.Warning($"{NetworkName} banner {placementId}: not ready, not shown");
+            return;
+        }
+
+        if (banner != null && bannerPlacement == placementId)
+        {
+            banner.SetShown(true);
+            return;
+        }
+
+        banner?.Destroy();
+        bannerPlacement = placementId;
+        banner = new TestBannerStrip(Simulation.Engine, $"{NetworkName} test banner", TestBannerStrip.AnchorOf(bannerPosition));
+    }
+
+    public void HideBanner() => banner?.SetShown(false);
+
+    private bool Take(string placementId)
+    {
+        if (placementId == null || FullScreenTestAd.Current != null)
+        {
+            return false;
+        }
+
+        lock (gate)
+        {
+            if (!placements.TryGetValue(placementId, out var state) || state != SimulatedAdLoad.Loaded)
+            {
+                return false;
+            }
+
+            placements[placementId] = SimulatedAdLoad.Shown;
+            return true;
+        }
+    }
+
+    private void Begin(string placementId)
+    {
+        lock (gate)
+        {
+            if (!initialized || (placements.TryGetValue(placementId, out var state) && state is SimulatedAdLoad.Loading or SimulatedAdLoad.Loaded))
+            {
+                return;
+            }
+
+            placements[placementId] = SimulatedAdLoad.Loading;
+        }
+
+        Load(placementId);
+    }
+
+    private void Reload(string placementId)
+    {
+        lock (gate)
+        {
+            placements[placementId] = SimulatedAdLoad.Loading;
+        }
+
+        Load(placementId);
+    }
+
+    private void Load(string placementId)
+    {
+        var fillRate = Simulation.FillRate;
+        events.RaiseAfter(Simulation.Delay, Simulation.LoadDelay, () =>
+        {
+            if (Simulation.Fills(fillRate))
+            {
+                lock (gate)
+                {
+                    placements[placementId] = SimulatedAdLoad.Loaded;
+                }
+
+                NotifyHere(l => l.OnVeloxAdsReady(placementId));
+                return;
+            }
+
+            lock (gate)
+            {
+                placements[placementId] = SimulatedAdLoad.Failed;
+            }
+
+            NotifyHere(l => l.OnVeloxAdsDidError($"no fill for placement {placementId}"));
+        });
+    }
+
+    private void Notify(Action<IVeloxListener> call) => events.Raise(() => NotifyHere(call));
+
+    private void NotifyHere(Action<IVeloxListener> call)
+    {
+        IVeloxListener[] current;
+        lock (gate)
+        {
+            current = listeners.ToArray();
+        }
+
+        foreach (var listener in current)
+        {
+            try
+            {
+                call(listener);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{NetworkName} listener failed: {e}");
+            }
+        }
+    }
+}
