@@ -10,6 +10,7 @@ public static class Program
         {
             ["core"] = CoreFrameBench.Run,
             ["mixer"] = MixerBench.Run,
+            ["nav"] = NavigationBench.Run,
         };
 
         if (which == "all")

@@ -1,0 +1,71 @@
+// Keeps agents their radius away from walls, drops and ledges: surface cells within that many cells of a
+// cell with a missing neighbour (any of eight directions) are not walkable.
+namespace Vantrell.Platform.Navigation;
+
+internal static class NavErosion
+{
+    public static bool[] Erode(NavGrid grid, int rounds)
+    {
+        var count = grid.NodeCount;
+        var walkable = new bool[count];
+        Array.Fill(walkable, true);
+        if (rounds <= 0)
+        {
+            return walkable;
+        }
+
+        var depth = new int[count];
+        Array.Fill(depth, -1);
+        var queue = new int[count];
+        int head = 0, tail = 0;
+        for (var n = 0; n < count; n++)
+        {
+            if (IsBorder(grid, n))
+            {
+                depth[n] = 0;
+                queue[tail++] = n;
+            }
+        }
+
+        while (head < tail)
+        {
+            var n = queue[head++];
+            walkable[n] = false;
+            if (depth[n] + 1 >= rounds)
+            {
+                continue;
+            }
+
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    var m = (dx | dz) == 0 ? -1 : grid.Neighbour(n, dx, dz);
+                    if (m >= 0 && depth[m] < 0)
+                    {
+                        depth[m] = depth[n] + 1;
+                        queue[tail++] = m;
+                    }
+                }
+            }
+        }
+
+        return walkable;
+    }
+
+    private static bool IsBorder(NavGrid grid, int n)
+    {
+        for (var dz = -1; dz <= 1; dz++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if ((dx | dz) != 0 && grid.Neighbour(n, dx, dz) < 0)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}
