@@ -11,6 +11,7 @@ public static class Program
             ["core"] = CoreFrameBench.Run,
             ["mixer"] = MixerBench.Run,
             ["nav"] = NavigationBench.Run,
+            ["desktop"] = () => DesktopBench.Run(args),
         };
 
         if (which == "all")

@@ -1,0 +1,268 @@
+// The window's frame loop. Each frame, in this order:
+//   1. window   quit requests, scripted resizes, focus changes (raised as engine.SetFocus)
+//   2. input    the frame's duration, cursor capture, keyboard/mouse/gamepad into engine.Input
+//   3. game     engine.Step: the main-thread queue, then every engine phase (see Engine.Step)
+//   4. draw     the 3D view into its scaled picture, then on the window: that picture (with film
+//               effects), the interface at full resolution, and the screenshot on the last frame
+//   5. present  EndDrawing swaps buffers and collects the window events for the next frame
+//   6. audio    the stream's finished buffers refilled from the mixer
+using System.Diagnostics;
+using Raylib_cs;
+using Vantrell.Desktop.Audio;
+using Vantrell.Desktop.Input;
+using Vantrell.Desktop.Rendering;
+using Vantrell.Desktop.Services;
+using Vantrell.Desktop.UI;
+using Vantrell.Platform;
+using Vantrell.Platform.Diagnostics;
+using Vantrell.Platform.Storage;
+using Vantrell.Platform.Time;
+
+namespace Vantrell.Desktop;
+
+public sealed class GameLoop : IDisposable
+{
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+
+    private readonly LaunchOptions options;
+    private readonly DesktopDevice device;
+    private readonly DesktopInput input;
+    private readonly InputScript script;
+    private readonly IFrameClock clock;
+    private TextureCache? textures;
+    private SceneRenderer? renderer;
+    private UiRenderer? ui;
+    private AudioOutput? audio;
+    private bool captured;
+    private bool windowOpen;
+
+    private GameLoop(LaunchOptions options, Engine engine, DesktopDevice device)
+    {
+        this.options = options;
+        Engine = engine;
+        this.device = device;
+        input = new DesktopInput(new KeyBindings());
+        engine.Ui.KeyNames = input.Bindings.Label;
+        script = new InputScript(options.Clicks);
+        clock = options.FixedDeltaTime is { } step ? new FixedClock(step) : new RealClock();
+    }
+
+    public Engine Engine { get; }
+
+    public int Frame { get; private set; }
+
+    // Runs the game until the window closes, the game quits or --frames have run. Returns the exit code.
+    public static int Run(LaunchOptions options, IGameStartup startup)
+    {
+        using var loop = Open(options, startup, out var exitCode);
+        loop?.RunFrames();
+        return exitCode;
+    }
+
+    // Makes the engine, registers the game's scenes, opens the window and loads the first scene; null (with
+    // the exit code) when there is no display or no such scene.
+    internal static GameLoop? Open(LaunchOptions options, IGameStartup startup, out int exitCode)
+    {
+        exitCode = 0;
+        if (!DisplayCheck.Available())
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            exitCode = 1;
+            return null;
+        }
+
+        Log.OpenFile();
+        var device = new DesktopDevice(options.Development);
+        var engine = new Engine(device, new PreferenceStore());
+        startup.Register(engine, options);
+        var sceneName = options.Scene ?? startup.StartScene(options);
+        if (engine.Scenes.IndexOf(sceneName) < 0)
+        {
+            Console.Error.WriteLine($"unknown scene '{sceneName}'; known: {string.Join(", ", engine.Scenes.BuildList)}");
+            exitCode = 2;
+            engine.Shutdown();
+            return null;
+        }
+
+        var loop = new GameLoop(options, engine, device);
+        if (!loop.OpenWindow())
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            loop.Dispose();
+            exitCode = 1;
+            return null;
+        }
+
+        try
+        {
+            engine.Scenes.LoadNow(sceneName);
+            startup.Started(engine, options);
+        }
+        catch
+        {
+            loop.Dispose();
+            throw;
+        }
+
+        return loop;
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        audio?.Drain(TimeSpan.FromMilliseconds(200));
+        audio?.Dispose();
+        ui?.Dispose();
+        renderer?.Dispose();
+        textures?.Dispose();
+        if (windowOpen)
+        {
+            Raylib.CloseWindow();
+        }
+
+        Log.CloseFile();
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowWidth, WindowHeight, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        windowOpen = true;
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.Uncapped)
+        {
+            Raylib.SetTargetFPS(60);
+        }
+
+        textures = new TextureCache();
+        renderer = new SceneRenderer(textures) { RenderScale = options.RenderScale ?? SceneRenderer.DefaultScale };
+        ui = new UiRenderer(textures, UiFont.Load());
+        Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {ui.Font.Source}, 3D at {renderer.RenderScale:0.##} scale");
+        audio = new AudioOutput(Engine.Audio);
+        return true;
+    }
+
+    internal SceneRenderer Renderer => renderer!;
+
+    // One whole frame; false once the window has been closed or the game has quit (nothing then ran).
+    internal bool Tick(bool capture = false)
+    {
+        // 1. Window.
+        if (Raylib.WindowShouldClose() || device.QuitRequested)
+        {
+            return false;
+        }
+
+        Frame++;
+        foreach (var (w, h, at) in options.Resizes)
+        {
+            if (at == Frame)
+            {
+                Raylib.SetWindowSize(w, h);
+            }
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != Engine.HasFocus)
+        {
+            Engine.SetFocus(focused);
+        }
+
+        // 2. Input.
+        var dt = clock.NextFrameSeconds();
+        UpdateCursor(focused);
+        input.Poll(Engine.Input, captured, (float)dt);
+        script.Apply(Engine.Input, Frame);
+
+        // 3. Game.
+        Engine.Step(dt);
+        device.Shake.Update((float)dt);
+
+        // 4-5. Draw and present.
+        Draw(capture);
+
+        // 6. Audio.
+        audio!.Pump();
+        return true;
+    }
+
+    private void RunFrames()
+    {
+        var last = options.Frames ?? int.MaxValue;
+        var shot = false;
+        var running = Stopwatch.StartNew();
+        while (Frame < last)
+        {
+            var capture = options.ScreenshotPath != null && Frame + 1 == last;
+            if (!Tick(capture))
+            {
+                break;
+            }
+
+            shot |= capture;
+            if (Frame == 1)
+            {
+                var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Log.Info($"first frame presented {since.TotalMilliseconds:0} ms after start");
+            }
+        }
+
+        // Closed before --frames ran out: the screenshot shows the frame the window closed on.
+        if (options.ScreenshotPath != null && !shot)
+        {
+            Draw(capture: true);
+        }
+
+        Log.Info($"stopped after {Frame} frames, {Frame / Math.Max(running.Elapsed.TotalSeconds, 1e-3):0} frames per second");
+    }
+
+    private void Draw(bool capture)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        renderer!.CameraOffset = device.Shake.Offset;
+        renderer.RenderView(Engine, w, h);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Present(Engine, w, h);
+        ui!.Draw(Engine, w, h);
+        if (capture)
+        {
+            FrameCapture.Save(options.ScreenshotPath!);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void UpdateCursor(bool focused)
+    {
+        var want = CursorPolicy.ShouldCapture(Engine, focused);
+        if (want == captured)
+        {
+            return;
+        }
+
+        captured = want;
+        if (want)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+}

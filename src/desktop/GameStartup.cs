@@ -1,0 +1,59 @@
+// The startup the window uses: the game's scenes (first, as the game's loading screen expects), then the
+// built-in test scenes; the cursor follows the game's panels; --level skips the menus into that level.
+using Vantrell.Content.Scenes;
+using Vantrell.Content.UI;
+using Vantrell.Core;
+using Vantrell.Desktop.Input;
+using Vantrell.Desktop.Scenes;
+using Vantrell.Platform;
+using Vantrell.Platform.Diagnostics;
+using Vantrell.UI;
+
+namespace Vantrell.Desktop;
+
+public sealed class GameStartup : IGameStartup
+{
+    public void Register(Engine engine, LaunchOptions options)
+    {
+        SceneCatalog.Register(engine.Scenes);
+        TestScenes.Register(engine.Scenes);
+        CursorPolicy.PointerWanted = PointerWanted;
+    }
+
+    // In a level the game says when its panels need the pointer (its play screen has buttons too, which
+    // must not free the cursor); a full-screen ad always does; elsewhere any pressable button does.
+    public static bool PointerWanted(Engine engine)
+    {
+        if (engine.Paused)
+        {
+            return true;
+        }
+
+        return UIManager.Instance is { IsAlive: true } ui ? InterfacePointer.Wanted(ui) : CursorPolicy.AnyPressableButton(engine);
+    }
+
+    public string StartScene(LaunchOptions options) => StaticVariables.MainMenu;
+
+    public void Started(Engine engine, LaunchOptions options)
+    {
+        if (options.Level is { } level)
+        {
+            // What the level menu does with its button: the manager keeps the choice, the loading screen follows.
+            if (GameManager.instance is { IsAlive: true } manager)
+            {
+                manager.LevelSelected = level - 1;
+                manager.ChangeScene(StaticVariables.LoadingMenu);
+                Log.Info($"starting at level {level}");
+            }
+            else
+            {
+                Log.Warning($"--level {level} ignored: the first scene has no game manager");
+            }
+        }
+
+        if (options.Autoplay)
+        {
+            Log.Warning("--autoplay: the autopilot cannot drive the window yet; play by hand");
+        }
+    }
+}

@@ -1,0 +1,16 @@
+// The hook through which the game fills a new engine with its scenes before the window's first frame.
+using Vantrell.Platform;
+
+namespace Vantrell.Desktop;
+
+public interface IGameStartup
+{
+    // Registers every scene the game can load (and sets up what else it needs on the engine).
+    void Register(Engine engine, LaunchOptions options);
+
+    // The scene to open when the command line names none.
+    string StartScene(LaunchOptions options);
+
+    // Called once the first scene is live, before the first frame: where --level and --autoplay act.
+    void Started(Engine engine, LaunchOptions options);
+}

@@ -1,0 +1,156 @@
+// The command line of the desktop game: parsed once at start, bad options refused with the usage text.
+using System.Globalization;
+using System.Numerics;
+
+namespace Vantrell.Desktop;
+
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        usage: Vantrell.Desktop [options]
+          --windowed            a 1280x720 resizable window (the default)
+          --fullscreen          borderless full screen
+          --scene NAME          open this scene first (a game scene, or built in: test, torch, tone)
+          --level N             start at level N (1-7)
+          --autoplay            let the autopilot play
+          --dev                 development mode
+          --frames N            quit after N frames
+          --screenshot PATH     save the last frame as a PNG file
+          --fixed-dt S          advance the game S seconds per frame instead of real time
+          --render-scale S      draw the 3D view at S times the window size (0.25-1)
+          --uncapped            do not hold the frame rate at 60
+          --click X,Y@F         press and release the pointer at window pixel X,Y on frame F (tests)
+          --resize W,H@F        resize the window to W x H on frame F (tests)
+          --help                this text
+        """;
+
+    public const int MaxLevel = 7;
+
+    public bool Fullscreen { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public bool Development { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public double? FixedDeltaTime { get; private set; }
+
+    public float? RenderScale { get; private set; }
+
+    public bool Uncapped { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public List<(Vector2 Point, int Frame)> Clicks { get; } = new();
+
+    public List<(int Width, int Height, int Frame)> Resizes { get; } = new();
+
+    // Returns null and the reason when the command line cannot be used.
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        var windowed = false;
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--windowed": windowed = true; break;
+                    case "--fullscreen": o.Fullscreen = true; break;
+                    case "--scene": o.Scene = SceneName(Value()); break;
+                    case "--level": o.Level = Whole(arg, Value(), 1, MaxLevel); break;
+                    case "--autoplay": o.Autoplay = true; break;
+                    case "--dev": o.Development = true; break;
+                    case "--frames": o.Frames = Whole(arg, Value(), 1, int.MaxValue); break;
+                    case "--screenshot": o.ScreenshotPath = PngPath(Value()); break;
+                    case "--fixed-dt": o.FixedDeltaTime = Number(arg, Value(), 1e-4, 1.0); break;
+                    case "--render-scale": o.RenderScale = (float)Number(arg, Value(), 0.25, 1.0); break;
+                    case "--uncapped": o.Uncapped = true; break;
+                    case "--click": o.Clicks.Add(Click(Value())); break;
+                    case "--resize": o.Resizes.Add(Resize(Value())); break;
+                    case "--help" or "-h": o.Help = true; break;
+                    default: throw new FormatException($"unknown option '{arg}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        if (windowed && o.Fullscreen)
+        {
+            error = "--windowed and --fullscreen cannot both be given";
+            return null;
+        }
+
+        return o;
+    }
+
+    private static string SceneName(string s) =>
+        s.Length > 0 && s.All(c => char.IsLetterOrDigit(c) || c is '-' or '_') ? s : throw new FormatException($"'{s}' is not a scene name");
+
+    private static string PngPath(string s) =>
+        s.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && s.Length > 4 ? s : throw new FormatException($"--screenshot wants a .png file, not '{s}'");
+
+    private static int Whole(string option, string s, int min, int max) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+            ? v
+            : throw new FormatException($"{option} wants a whole number from {min} to {max}, not '{s}'");
+
+    private static double Number(string option, string s, double min, double max) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+            ? v
+            : throw new FormatException($"{option} wants a number from {min} to {max}, not '{s}'");
+
+    // "X,Y@F"
+    private static (Vector2, int) Click(string s)
+    {
+        var (a, b, frame) = PairAtFrame("--click", s);
+        return (new Vector2(a, b), frame);
+    }
+
+    private static (int, int, int) Resize(string s)
+    {
+        var (w, h, frame) = PairAtFrame("--resize", s);
+        if (w < 64 || h < 64 || w > 16384 || h > 16384)
+        {
+            throw new FormatException($"--resize wants a size from 64 to 16384 pixels, not '{s}'");
+        }
+
+        return (w, h, frame);
+    }
+
+    private static (int A, int B, int Frame) PairAtFrame(string option, string s)
+    {
+        var at = s.Split('@');
+        var xy = at[0].Split(',');
+        if (at.Length != 2 || xy.Length != 2)
+        {
+            throw new FormatException($"{option} wants A,B@FRAME, not '{s}'");
+        }
+
+        return (Whole(option, xy[0], 0, 16384), Whole(option, xy[1], 0, 16384), Whole(option, at[1], 1, int.MaxValue));
+    }
+}

@@ -1,0 +1,35 @@
+// Entry point of the desktop game: reads the command line and runs the window's frame loop.
+using Vantrell.Platform.Diagnostics;
+
+namespace Vantrell.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => Run(args, new GameStartup());
+
+    public static int Run(string[] args, IGameStartup startup)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"{error}\n{LaunchOptions.Usage}");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        try
+        {
+            return GameLoop.Run(options, startup);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped on an error: {e}");
+            return 1;
+        }
+    }
+}

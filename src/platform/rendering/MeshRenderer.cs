@@ -1,0 +1,69 @@
+// Draws a mesh with a material at its object's transform.
+//
+// Static renderers (IsStatic) are merged with every other static renderer of the same material when the
+// scene loads, so a whole level costs a few draws; they must not move afterwards (moving one has no effect
+// until the next merge). Switching a static renderer on or off, or changing its mesh or material, asks for
+// a new merge, which is slow: doors, drawers and anything that moves should not be static.
+using Vantrell.Platform.Scene;
+
+namespace Vantrell.Platform.Rendering;
+
+public sealed class MeshRenderer : Behaviour
+{
+    private Mesh? mesh;
+    private Material? material;
+    private bool isStatic;
+
+    // Changes whenever the set of static geometry changes; the renderer merges again when it differs.
+    public static int StaticVersion { get; private set; }
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            StaticChanged();
+        }
+    }
+
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            StaticChanged();
+        }
+    }
+
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value)
+            {
+                return;
+            }
+
+            isStatic = value;
+            if (IsActiveAndEnabled)
+            {
+                StaticVersion++;
+            }
+        }
+    }
+
+    protected internal override void OnEnable() => StaticChanged();
+
+    protected internal override void OnDisable() => StaticChanged();
+
+    private void StaticChanged()
+    {
+        if (isStatic)
+        {
+            StaticVersion++;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+// The command line: what each option sets, and what is refused with a reason.
+using System.Numerics;
+
+namespace Vantrell.Desktop.Tests.Services;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void ReadsEveryOption()
+    {
+        var o = LaunchOptions.Parse(
+            new[]
+            {
+                "--fullscreen", "--scene", "test", "--level", "3", "--autoplay", "--dev", "--frames", "120",
+                "--screenshot", "/tmp/a.png", "--fixed-dt", "0.02", "--render-scale", "0.5", "--uncapped",
+                "--click", "10,20@5", "--click", "30,40@7", "--resize", "800,600@9",
+            },
+            out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.True(o!.Fullscreen && o.Autoplay && o.Development && o.Uncapped);
+        Assert.Equal(("test", 3, 120, "/tmp/a.png"), (o.Scene, o.Level, o.Frames, o.ScreenshotPath));
+        Assert.Equal(0.02, o.FixedDeltaTime);
+        Assert.Equal(0.5f, o.RenderScale);
+        Assert.Equal(new[] { (new Vector2(10, 20), 5), (new Vector2(30, 40), 7) }, o.Clicks);
+        Assert.Equal(new[] { (800, 600, 9) }, o.Resizes);
+    }
+
+    [Fact]
+    public void DefaultsAreAWindowWithRealTime()
+    {
+        var o = LaunchOptions.Parse(new[] { "--windowed" }, out _)!;
+        Assert.False(o.Fullscreen);
+        Assert.Null(o.Frames);
+        Assert.Null(o.FixedDeltaTime);
+        Assert.Null(o.Scene);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option 'test'", "test")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--dev")]
+    [InlineData("not a scene name", "--scene", "../x")]
+    [InlineData("--frames wants a whole number", "--frames", "0")]
+    [InlineData("--frames wants a whole number", "--frames", "-3")]
+    [InlineData("--frames wants a whole number", "--frames", "1e3")]
+    [InlineData("--level wants a whole number", "--level", "x")]
+    [InlineData("--fixed-dt wants a number", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt wants a number", "--fixed-dt", "NaN")]
+    [InlineData("--render-scale wants a number", "--render-scale", "2")]
+    [InlineData("--screenshot wants a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("--click wants A,B@FRAME", "--click", "10,20")]
+    [InlineData("--click wants a whole number", "--click", "10,20@0")]
+    [InlineData("--resize wants a size", "--resize", "10,20@3")]
+    [InlineData("cannot both be given", "--windowed", "--fullscreen")]
+    public void RefusesWithAReason(string reason, params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData(null, null, true, false)]
+    [InlineData(":0", null, true, true)]
+    [InlineData(null, "wayland-0", true, true)]
+    [InlineData("  ", "", true, false)]
+    [InlineData(null, null, false, true)]
+    public void DisplayIsNeededOnLinuxOnly(string? display, string? wayland, bool linux, bool available)
+    {
+        string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
+        Assert.Equal(available, DisplayCheck.Available(Env, linux));
+    }
+}

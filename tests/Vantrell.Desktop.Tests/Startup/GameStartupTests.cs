@@ -1,0 +1,45 @@
+// The window's startup: the game's scenes come first, the test scenes after, and --level goes straight
+// from the first scene to the loading screen with that level chosen.
+using Vantrell.Core;
+using Vantrell.Desktop.Scenes;
+using Vantrell.Platform;
+
+namespace Vantrell.Desktop.Tests.Startup;
+
+public sealed class GameStartupTests
+{
+    [Fact]
+    public void GameScenesOpenTheBuildList()
+    {
+        var engine = new Engine();
+        var startup = new GameStartup();
+        startup.Register(engine, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
+        var list = engine.Scenes.BuildList;
+        Assert.Equal(new[] { StaticVariables.MainMenu, StaticVariables.LevelMenu, StaticVariables.LoadingMenu, StaticVariables.GamePlayMenu }, list.Take(4));
+        Assert.Equal(new[] { TestScenes.Test, TestScenes.Torch, TestScenes.Tone }, list.Skip(4));
+        Assert.Equal(StaticVariables.MainMenu, startup.StartScene(LaunchOptions.Parse(Array.Empty<string>(), out _)!));
+    }
+
+    [Theory]
+    [InlineData(null, StaticVariables.MainMenu, -1)]
+    [InlineData(1, StaticVariables.LoadingMenu, 0)]
+    [InlineData(7, StaticVariables.LoadingMenu, 6)]
+    public void LevelOptionSkipsTheMenus(int? level, string sceneAfter, int chosen)
+    {
+        var args = level == null ? Array.Empty<string>() : new[] { "--level", level.ToString()! };
+        var options = LaunchOptions.Parse(args, out _)!;
+
+        // The manager is a singleton that outlives scenes; one left by an earlier engine must not answer.
+        GameManager.instance = null;
+        var engine = new Engine();
+        var startup = new GameStartup();
+        startup.Register(engine, options);
+        engine.Scenes.LoadNow(startup.StartScene(options));
+        GameManager.instance!.LevelSelected = -1;
+        startup.Started(engine, options);
+        engine.Step(1.0 / 60.0);
+        Assert.Equal(sceneAfter, engine.Scenes.ActiveScene.Name);
+        Assert.Equal(chosen, GameManager.instance!.LevelSelected);
+        engine.Shutdown();
+    }
+}

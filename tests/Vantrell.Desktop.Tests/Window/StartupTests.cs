@@ -1,0 +1,30 @@
+// What the program does before and around the window: usage errors, a missing display, help.
+using Vantrell.Desktop.Tests.Support;
+
+namespace Vantrell.Desktop.Tests.Window;
+
+public sealed class StartupTests
+{
+    [Theory]
+    [InlineData(2, "unknown option", "--bogus")]
+    [InlineData(2, "--frames wants", "--frames", "0")]
+    [InlineData(2, "needs a value", "--scene")]
+    [InlineData(1, DisplayCheck.Message, "--scene", "test")]
+    [InlineData(0, "usage:", "--help")]
+    public void RunsWithoutDisplay(int exitCode, string says, params string[] args)
+    {
+        using var run = GameRun.Run(args, display: null);
+        Assert.True(exitCode == run.ExitCode, $"exit {run.ExitCode}, expected {exitCode}:\n{run.Output}");
+        Assert.Contains(says, run.Output);
+        Assert.DoesNotContain("Unhandled exception", run.Output);
+    }
+
+    [WindowFact]
+    public void UnknownSceneIsRefusedBeforeTheWindowOpens()
+    {
+        using var run = GameRun.Run(new[] { "--scene", "nowhere", "--frames", "2" }, XServer.Display);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("unknown scene 'nowhere'", run.Output);
+        Assert.DoesNotContain("window open", run.Output);
+    }
+}
