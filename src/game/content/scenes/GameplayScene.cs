@@ -8,6 +8,7 @@ using Vantrell.Content.Sound;
 using Vantrell.Content.UI;
 using Vantrell.Content.World;
 using Vantrell.Enemy;
+using Vantrell.Items;
 using Vantrell.Level;
 using Vantrell.Platform.Navigation;
 using Vantrell.Platform.Physics;
@@ -30,6 +31,10 @@ public static class GameplayScene
         var managers = new GameObject("Managers", root);
         ClipRegistry.Create(managers);
         var handler = managers.AddComponent<GamePlayHandler>();
+
+        // The bar shows six slots, so six things is all the player can carry.
+        managers.AddComponent<Inventory>().space = 6;
+        managers.AddComponent<EquipmentManager>();
         var lift = managers.AddComponent<LiftController>();
         var atmosphere = new GameObject("Atmosphere", root);
         HospitalBuilder.Atmosphere(atmosphere);
