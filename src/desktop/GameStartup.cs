@@ -41,7 +41,7 @@ public sealed class GameStartup : IGameStartup
             // What the level menu does with its button: the manager keeps the choice, the loading screen follows.
             if (GameManager.instance is { IsAlive: true } manager)
             {
-                manager.LevelSelected = level - 1;
+                manager.LevelSelected = level;
                 manager.ChangeScene(StaticVariables.LoadingMenu);
                 Log.Info($"starting at level {level}");
             }

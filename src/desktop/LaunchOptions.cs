@@ -11,7 +11,7 @@ public sealed class LaunchOptions
           --windowed            a 1280x720 resizable window (the default)
           --fullscreen          borderless full screen
           --scene NAME          open this scene first (a game scene, or built in: test, torch, tone)
-          --level N             start at level N (1-7)
+          --level N             start at level N (0-6, as the level records are numbered)
           --autoplay            let the autopilot play
           --dev                 development mode
           --frames N            quit after N frames
@@ -24,7 +24,7 @@ public sealed class LaunchOptions
           --help                this text
         """;
 
-    public const int MaxLevel = 7;
+    public const int MaxLevel = 6;
 
     public bool Fullscreen { get; private set; }
 
@@ -78,7 +78,7 @@ public sealed class LaunchOptions
                     case "--windowed": windowed = true; break;
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--scene": o.Scene = SceneName(Value()); break;
-                    case "--level": o.Level = Whole(arg, Value(), 1, MaxLevel); break;
+                    case "--level": o.Level = Whole(arg, Value(), 0, MaxLevel); break;
                     case "--autoplay": o.Autoplay = true; break;
                     case "--dev": o.Development = true; break;
                     case "--frames": o.Frames = Whole(arg, Value(), 1, int.MaxValue); break;

@@ -46,6 +46,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames wants a whole number", "--frames", "-3")]
     [InlineData("--frames wants a whole number", "--frames", "1e3")]
     [InlineData("--level wants a whole number", "--level", "x")]
+    [InlineData("--level wants a whole number", "--level", "7")]
     [InlineData("--fixed-dt wants a number", "--fixed-dt", "0")]
     [InlineData("--fixed-dt wants a number", "--fixed-dt", "NaN")]
     [InlineData("--render-scale wants a number", "--render-scale", "2")]

@@ -22,8 +22,8 @@ public sealed class GameStartupTests
 
     [Theory]
     [InlineData(null, StaticVariables.MainMenu, -1)]
-    [InlineData(1, StaticVariables.LoadingMenu, 0)]
-    [InlineData(7, StaticVariables.LoadingMenu, 6)]
+    [InlineData(0, StaticVariables.LoadingMenu, 0)]
+    [InlineData(6, StaticVariables.LoadingMenu, 6)]
     public void LevelOptionSkipsTheMenus(int? level, string sceneAfter, int chosen)
     {
         var args = level == null ? Array.Empty<string>() : new[] { "--level", level.ToString()! };
