@@ -1,0 +1,26 @@
+// The player's settings by name, as the change event reports them.
+namespace Vantrell.Settings;
+
+public enum Setting
+{
+    MouseSensitivity,
+    InvertY,
+    PadLookSensitivity,
+    FieldOfView,
+    MusicVolume,
+    EffectsVolume,
+    Brightness,
+    BrightnessCalibrated,
+    WindowMode,
+    VSync,
+    RenderScale,
+    FrameRateCap,
+    Subtitles,
+    SoundCaptions,
+    CaptionSize,
+    HeadBob,
+    CameraShake,
+    PauseOnFocusLoss,
+    MuteInBackground,
+    KeyBindings,
+}
