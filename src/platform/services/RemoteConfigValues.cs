@@ -16,15 +16,18 @@ public sealed class RemoteConfigValues
 
     public IEnumerable<string> Keys => values.Keys;
 
-    // Keeps the top-level numbers, booleans and texts of a JSON object; anything else is left out.
-    // Null when the text is not a JSON object.
+    // Keeps the top-level numbers, booleans and texts of a JSON object; anything else is left out, as are
+    // names and texts that cannot be read as text (a lone surrogate escape, invalid UTF-8).
+    // Null when the text is not one JSON object.
     public static RemoteConfigValues? Parse(ReadOnlySpan<byte> json)
     {
         try
         {
             var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 16 });
             using var document = JsonDocument.ParseValue(ref reader);
-            return FromObject(document.RootElement);
+
+            // Anything after the object means the document was damaged on its way (or is not ours).
+            return reader.Read() ? null : FromObject(document.RootElement);
         }
         catch (JsonException)
         {
@@ -42,13 +45,33 @@ public sealed class RemoteConfigValues
         var kept = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Value.ValueKind is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.String)
+            if (property.Value.ValueKind is JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.String &&
+                Readable(property, out var name))
             {
-                kept[property.Name] = property.Value.Clone();
+                kept[name] = property.Value.Clone();
             }
         }
 
         return new RemoteConfigValues(kept);
+    }
+
+    private static bool Readable(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            if (property.Value.ValueKind == JsonValueKind.String)
+            {
+                _ = property.Value.GetString();
+            }
+
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);

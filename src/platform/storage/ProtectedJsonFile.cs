@@ -1,5 +1,6 @@
 // Keeps one small JSON document on disk so that a crash, a kill or a damaged file never costs more than the last change.
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -208,7 +209,7 @@ internal sealed class ProtectedJsonFile
             }
 
             if (!root.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String ||
-                kindElement.GetString() != kind)
+                !kindElement.ValueEquals(kind))
             {
                 return $"is not a {kind} document";
             }
@@ -219,7 +220,8 @@ internal sealed class ProtectedJsonFile
                 return "has no values or no checksum";
             }
 
-            var actual = Checksum(Encoding.UTF8.GetBytes(found.GetRawText()));
+            // The bytes exactly as stored: turning them into text first would fail on invalid UTF-8.
+            var actual = Checksum(JsonMarshal.GetRawUtf8Value(found));
             if (!string.Equals(actual, sum.GetString(), StringComparison.OrdinalIgnoreCase))
             {
                 return "does not match its checksum (half-written or edited)";
@@ -231,6 +233,11 @@ internal sealed class ProtectedJsonFile
         catch (JsonException e)
         {
             return $"is not valid JSON ({e.Message})";
+        }
+        catch (InvalidOperationException e)
+        {
+            // A text that is not valid UTF-8 or UTF-16 (a lone surrogate escape), met while reading a field.
+            return $"holds text that cannot be read ({e.Message})";
         }
     }
 

@@ -219,6 +219,21 @@ internal sealed class SavedDocument
         return buffer.ToArray();
     }
 
+    // A property name can hold what no .NET string can read (a lone surrogate escape, invalid UTF-8).
+    private static bool TryGetName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     private void Load(Func<StoredValue, bool> accept)
     {
         var loaded = file!.Load();
@@ -228,14 +243,18 @@ internal sealed class SavedDocument
         {
             foreach (var property in found.EnumerateObject())
             {
-                if (StoredValue.FromJson(property.Value) is { } value && accept(value))
+                if (!TryGetName(property, out var name))
                 {
-                    values[property.Name] = value;
+                    rejected.Add("a name that is not valid text");
+                }
+                else if (StoredValue.FromJson(property.Value) is { } value && accept(value))
+                {
+                    values[name] = value;
                 }
                 else
                 {
-                    values.Remove(property.Name);
-                    rejected.Add(JsonSerializer.Serialize(property.Name));
+                    values.Remove(name);
+                    rejected.Add(JsonSerializer.Serialize(name));
                 }
             }
         }

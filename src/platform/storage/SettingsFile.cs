@@ -107,9 +107,12 @@ public sealed class SettingsFile
             return GetFloat(key, defaultValue);
         }
 
-        // Clamped as a double first so a number too large for a float still lands on the bound.
+        // Compared as a float: a float bound such as 0.1 written back reads as the double 0.1, just below the
+        // widened bound, and would count as outside on every start. Clamped as a double first so a number too
+        // large for a float still lands on the bound.
+        var read = (float)value.Number;
         var clamped = (float)Math.Clamp(value.Number, min, max);
-        if (value.Number < min || value.Number > max)
+        if (read < min || read > max)
         {
             WarnOnce(key, $"holds {value.Describe()}, outside {Show(min)}..{Show(max)}; using {Show(clamped)}");
         }

@@ -54,9 +54,24 @@ internal readonly record struct StoredValue(StoredKind Kind, double Number, bool
             case JsonValueKind.False:
                 return Of(false);
             case JsonValueKind.String:
-                return Of(element.GetString()!);
+                return TryGetText(element, out var text) ? Of(text) : null;
             default:
                 return null;
+        }
+    }
+
+    // A JSON string can hold what no .NET string can read (a lone surrogate escape, invalid UTF-8).
+    public static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 

@@ -1,0 +1,33 @@
+// The soak command: the gameplay scene's levels in a loop for an hour of game time, headless, with a line
+// per loop and the figures at the end.
+using System.Diagnostics;
+using Vantrell.Platform.Diagnostics;
+
+namespace Vantrell.Reliability.Soak;
+
+public static class SoakCommand
+{
+    public static int Run(Options options)
+    {
+        var minutes = options.Number("minutes", 60);
+        var perLevel = options.Number("level-seconds", 60);
+        var frame = 1.0 / 30.0;
+        var clock = Stopwatch.StartNew();
+        var engine = SceneLoop.NewEngine();
+        var body = new SceneLoop(perLevel, frame);
+        var runner = new SoakRunner();
+        runner.Run(engine, body.Run, TimeSpan.FromMinutes(minutes), sample => Console.WriteLine(sample));
+        engine.Shutdown();
+
+        var figures = new Figures();
+        figures.Add("loop body", $"each of the {SceneLoop.LevelCount} levels of the gameplay scene loaded, then {perLevel} s of walking");
+        runner.Judge(figures);
+        figures.Add("wall seconds", clock.Elapsed.TotalSeconds, "0.0");
+        foreach (var warning in runner.Warnings.Distinct().Take(10))
+        {
+            Console.WriteLine($"warning seen: {warning}");
+        }
+
+        return figures.Print("soak");
+    }
+}
