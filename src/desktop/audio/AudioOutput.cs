@@ -18,8 +18,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     public AudioOutput(AudioMixer mixer)
     {
         this.mixer = mixer;
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (!QuietAudioProbe.Open())
         {
             Log.Info("no audio device: the game runs silent");
             return;

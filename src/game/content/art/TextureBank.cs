@@ -15,17 +15,9 @@ public static class TextureBank
 
     private static IReadOnlyDictionary<string, Texture> Generate()
     {
-        var list = new[]
-        {
-            FloorTiles(),
-            StainedWall(),
-            Metal(),
-            Wood(),
-            Cloth(),
-            Paper(),
-            Ceiling(),
-            Concrete(),
-        };
+        var painters = new Func<Texture>[] { FloorTiles, StainedWall, Metal, Wood, Cloth, Paper, Ceiling, Concrete };
+        var list = new Texture[painters.Length];
+        Parallel.For(0, painters.Length, i => list[i] = painters[i]());
 
         var result = list.ToDictionary(t => t.Name);
         foreach (var icon in Icons.All())

@@ -45,17 +45,18 @@ public static class SoundBank
         ("WoodChop", WoodChop),
     ];
 
+    // Each recipe has its own seeded generator, so they are made side by side and come out the same every run.
     private static IReadOnlyDictionary<string, AudioClip> Generate()
     {
-        var clips = new Dictionary<string, AudioClip>();
-        var seed = 7u;
-        foreach (var (name, make) in Recipes)
+        var recipes = Recipes;
+        var made = new AudioClip[recipes.Length];
+        Parallel.For(0, recipes.Length, i =>
         {
-            var samples = make(new Synth(seed++ * 2654435761u));
-            clips[name] = new AudioClip(name, samples, Synth.Rate);
-        }
+            var (name, make) = recipes[i];
+            made[i] = new AudioClip(name, make(new Synth((uint)(7 + i) * 2654435761u)), Synth.Rate);
+        });
 
-        return clips;
+        return made.ToDictionary(c => c.Name);
     }
 
     private static float[] Buffer(float seconds) => new float[Synth.Frames(seconds)];
