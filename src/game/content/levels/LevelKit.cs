@@ -24,12 +24,15 @@ public static class LevelKit
         return points.Select((p, i) => Point(route, "waypoint " + i, p)).ToArray();
     }
 
-    // A cutscene object: a sequence of the given length with its own camera path through the keys.
+    // A cutscene object: a sequence of the given length with its own camera path through the keys. It starts
+    // switched off and plays when something switches it on (the level controller only switches cutscenes on).
     public static GameObject Cutscene(GameObject root, string name, double seconds, (double Time, Vector3 Position, Vector3 LookAt)[] path, params (double Start, double End, string Text)[] subtitles)
     {
         var obj = new GameObject(name, root);
+        obj.SetActive(false);
         var sequence = obj.AddComponent<Sequence>();
         sequence.Duration = seconds;
+        sequence.PlayOnEnable = true;
         var camera = sequence.CameraPath();
         foreach (var (time, position, lookAt) in path)
         {

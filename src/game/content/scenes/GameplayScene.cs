@@ -50,7 +50,9 @@ public static class GameplayScene
         lift.Lift = car.Car;
         yield return 0.45f;
 
+        // The player is authored switched off: the end of the start cutscene places it and switches it on.
         var player = CreatePlayer(root, out var head, out var camera, out var torch);
+        player.SetActive(false);
         var enemy = CreateEnemy(root, player);
         var fade = ScreenFade.Create(root);
         var (ui, texts, controls) = GameplayCanvas.Create(root);

@@ -1,5 +1,6 @@
-// The main menu: title art, play, sound, rate, share and exit, the sound panel with the music switch, the
-// update pop-up, and the menu music (started by the menu's handler).
+// The main menu: title art, play, sound, settings, rate, share and exit, the sound panel with the music
+// switch, the update pop-up, the menu music (started by the menu's handler), and the brightness screen on
+// the first start.
 using Vantrell.Content.Art;
 using Vantrell.Content.UI;
 using Vantrell.Core;
@@ -8,6 +9,7 @@ using Vantrell.Online;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
+using Vantrell.Settings;
 
 namespace Vantrell.Content.Scenes;
 
@@ -27,25 +29,36 @@ public static class MainMenuScene
         menu.MainMenuPanel = MainPanel(canvas, menu);
         SoundPanel(canvas, menu);
         UpdatePopUp(canvas);
+
+        // Only a start whose settings are kept can be a first start: with nowhere to remember that the player
+        // has been through it, the screen would stand in front of the menu on every start.
+        if (scene.Engine.Settings.FilePath != null)
+        {
+            CalibrationScreen.ShowIfFirstStart(scene.Engine);
+        }
+
         yield return 1f;
     }
 
     private static GameObject MainPanel(GameObject canvas, MainMenuHandler menu)
     {
-        var panel = UiKit.Node(canvas, "MainMenuPanel", Spot.At(Spot.TopLeft, 156f, 480f, 500f, 520f));
         var buttons = new (string Name, string Caption, GameAction Key, Action? Click)[]
         {
             ("play", "Play", GameAction.Confirm, menu.OnPlayButtonClick),
             ("sound", "Sound", GameAction.None, menu.LaunchSoundPanel),
+            ("settings", "Settings", GameAction.None, () => SettingsScreen.Open(menu.Engine)),
             ("rate", "Rate us", GameAction.None, menu.OnRateUsBtnClick),
             ("share", "Share", GameAction.None, null),
             ("exit", "Exit", GameAction.None, menu.OnExitButtonClick),
         };
 
+        // Six rows fit under the title and above the bottom edge of the reference screen.
+        const float pitch = 96f;
+        var panel = UiKit.Node(canvas, "MainMenuPanel", Spot.At(Spot.TopLeft, 156f, 456f, 500f, buttons.Length * pitch));
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, caption, key, click) = buttons[i];
-            var button = UiKit.Button(panel, name, caption, Spot.At(Spot.TopLeft, 0f, i * 104f, 480f, 90f), key, click, Theme.Body);
+            var button = UiKit.Button(panel, name, caption, Spot.At(Spot.TopLeft, 0f, i * pitch, 480f, 84f), key, click, Theme.Body);
             if (click == null)
             {
                 // The share component binds its own handler when it starts.

@@ -7,6 +7,7 @@ using Vantrell.Platform.Input;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
+using Vantrell.Settings;
 using Vantrell.UI;
 
 namespace Vantrell.Content.UI;
@@ -18,6 +19,9 @@ internal static class GameplayHud
     public const float SlotPitch = 128f;
     public const string MoveHint = "WASD move  ·  mouse look  ·  Space jump";
 
+    // The same hint naming the player's own keys, once the keyboard is known.
+    public const string MovePrompt = "{Move} move  ·  mouse look  ·  {Jump} jump";
+
     private static GamePlayHandler? Game => GamePlayHandler.Instance;
 
     // Returns the walking controls object (PlayerControllerUI), which lives inside the controls layer.
@@ -28,7 +32,8 @@ internal static class GameplayHud
 
         var controls = UiKit.Node(layer, "PlayerControllerUI", Spot.Fill());
         ui.CrossHairImage = UiKit.Picture(controls, "CrossHair", Spot.Centre(0f, 0f, 44f, 44f), TextureBank.Get("crosshair"));
-        UiKit.Text(controls, "move hint", MoveHint, Spot.At(Spot.BottomLeft, 44f, -28f, 760f, 40f), Theme.Hint, Theme.FaintText, TextAlign.Left);
+        var hint = UiKit.Text(controls, "move hint", MoveHint, Spot.At(Spot.BottomLeft, 44f, -28f, 760f, 40f), Theme.Hint, Theme.FaintText, TextAlign.Left);
+        KeyPrompt.Attach(hint, MovePrompt);
         controls.SetActive(false);
 
         // Action buttons on the right, shown by the crosshair probe while something is aimed at.

@@ -2,6 +2,7 @@
 using Vantrell.Level;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
+using Vantrell.Settings;
 using Vantrell.UI;
 
 namespace Vantrell.Content.UI;
@@ -52,14 +53,16 @@ internal static class ModalPanels
         return panel;
     }
 
-    // Elements: 0 resume, 1 restart, 2 main menu.
+    // Elements: 0 resume, 1 restart, 2 main menu. The settings button after them is not one: like the
+    // heading it is authored at full size and comes and goes with the window.
     public static GameObject Pause(GameObject root, UIManager ui)
     {
-        var (panel, content) = PanelLayout.Create(root, "PausePanel", Spot.Centre(0f, 0f, 820f, 640f), Theme.Shade);
+        var (panel, content) = PanelLayout.Create(root, "PausePanel", Spot.Centre(0f, 0f, 820f, 770f), Theme.Shade);
         Element(UiKit.Button(content, "resume", "Resume", Spot.At(Spot.Top, 0f, 190f, 640f, 100f), GameAction.Pause, ui.Resume));
         Element(UiKit.Button(content, "restart", "Restart", Spot.At(Spot.Top, 0f, 315f, 640f, 100f), GameAction.None, ui.RestartButton));
         Element(UiKit.Button(content, "main menu", "Main menu", Spot.At(Spot.Top, 0f, 440f, 640f, 100f), GameAction.None, ui.OnMainMenuButtonClick));
         PanelLayout.Heading(content, "PAUSED");
+        UiKit.Button(content, "settings", "Settings", Spot.At(Spot.Top, 0f, 590f, 640f, 100f), GameAction.None, () => SettingsScreen.Open(ui.Engine));
         panel.SetActive(false);
         return panel;
     }

@@ -1,0 +1,79 @@
+// The roof ward at the west end of the top floor: a locked door, two empty beds, moonlight at the window,
+// and her, standing at it with her back to the door. Also the figures the last cutscene swaps in.
+using System.Numerics;
+using Vantrell.Content.Props;
+using Vantrell.Content.World;
+using Vantrell.Platform.Rendering;
+using Vantrell.Platform.Scene;
+using Vantrell.SetPieces;
+using static Vantrell.Content.Hospital.HospitalLayout;
+using Shapes = Vantrell.Content.World.Build;
+
+namespace Vantrell.Content.Levels;
+
+public static class Level6Ward
+{
+    public const int Slot = 1;
+
+    public static readonly Vector3 Doorway = DoorPoint(Slot, true, SecondY);
+    public static readonly Vector3 Window = new(-11f, SecondY, NorthBack - 0.8f);
+
+    // Just past the door's swing: walking in here plays the last cutscene.
+    public static readonly Vector3 RoomVolume = Doorway + new Vector3(0f, 1.2f, 2.3f);
+
+    public static (GameObject Door, GameObject Volume, GameObject Lamp, GameObject Standing, GameObject Fallen, GameObject Shadow) Create(GameObject root)
+    {
+        var room = Shapes.Group(root, "Roof ward", RoomCentre(Slot, true, SecondY));
+        var door = Hinged.Door(root, "ward door", Doorway, wallAlongX: true);
+        foreach (var z in new[] { 4.4f, 6.8f })
+        {
+            Bed.Create(root, new Vector3(Slots[Slot].X0 + 1.1f, SecondY, z), 90f);
+        }
+
+        Shapes.Box(root, "curtain rail", new Vector3(Slots[Slot].X0 + 1.1f, SecondY + 2.6f, 5.6f), new Vector3(0.04f, 0.04f, 4.2f), Materials.Metal, solid: false);
+        var lamp = Shapes.Group(room, "ward lamp", new Vector3(0f, StoreyHeight - 0.06f, 0f));
+        Shapes.Shape(new GameObject("lamp panel", lamp), Mesh.Box(1.1f, 0.05f, 0.25f), Materials.Lamp);
+        Shapes.PointLight(lamp, "ward light", new Vector3(0f, -0.3f, 0f), new Color(0.95f, 0.85f, 0.7f), 0.45f, 6f);
+        Shapes.PointLight(root, "moonlight at the window", Window + new Vector3(0f, 1.8f, 0.3f), new Color(0.55f, 0.65f, 0.95f), 0.4f, 4f);
+
+        var volume = LevelParts.Volume(root, "Friend's room volume", RoomVolume, new Vector3(2.6f, 2.4f, 1.4f));
+        volume.AddComponent<RoomEnter>();
+
+        var standing = Friend(root, "Friend at the window", Window, 180f, lying: false);
+        var fallen = Friend(root, "Friend on the floor", Window + new Vector3(-0.2f, 0f, -0.9f), 100f, lying: true);
+        fallen.SetActive(false);
+
+        // The thing from the corridors, in the room with her for a moment; a prop, not the enemy.
+        var shadow = EnemyFigure.Create(root, Window + new Vector3(0.6f, 0f, 0.15f));
+        shadow.Name = "Shadow behind her";
+        shadow.Tag = "Untagged";
+        shadow.SetLayer("Default");
+        shadow.SetActive(false);
+        return (door, volume, lamp, standing, fallen, shadow);
+    }
+
+    // A nurse in a pale uniform. Standing, she faces along her yaw; lying, she is on her back, head along it.
+    private static GameObject Friend(GameObject root, string name, Vector3 feet, float yaw, bool lying)
+    {
+        var figure = Shapes.Group(root, name, lying ? feet + new Vector3(0f, 0.14f, 0f) : feet);
+        figure.Transform.LocalEulerAngles = new Vector3(lying ? 90f : 0f, yaw, 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(figure, "leg", Mesh.Box(0.12f, 0.85f, 0.13f), Materials.Skin, new Vector3(side * 0.09f, 0.43f, 0f));
+            Part(figure, "arm", Mesh.Box(0.08f, 0.6f, 0.08f), Materials.Skin, new Vector3(side * 0.25f, 1.38f, 0f));
+        }
+
+        Part(figure, "uniform", Mesh.Box(0.42f, 0.62f, 0.26f), Materials.Cloth, new Vector3(0f, 1.08f, 0f));
+        Part(figure, "torso", Mesh.Box(0.38f, 0.5f, 0.22f), Materials.Cloth, new Vector3(0f, 1.5f, 0f));
+        Part(figure, "head", Mesh.Sphere(0.12f, 8, 10), Materials.Skin, new Vector3(0f, 1.9f, 0f));
+        Part(figure, "hair", Mesh.Box(0.26f, 0.34f, 0.12f), Materials.Shroud, new Vector3(0f, 1.86f, 0.07f));
+        return figure;
+    }
+
+    private static void Part(GameObject figure, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var part = new GameObject(name, figure);
+        part.Transform.LocalPosition = position;
+        Shapes.Shape(part, mesh, material);
+    }
+}
