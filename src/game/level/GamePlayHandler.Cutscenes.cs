@@ -24,6 +24,10 @@ public sealed partial class GamePlayHandler
     {
         var cutscene = R.StartCutCam;
         cutscene.SetActive(true);
+
+        // The skip button is offered only while a start cutscene plays: pressed before the start-up or
+        // during the story, it would end a cutscene that has not begun and leave the controls off for good.
+        UI.Skip.GameObject.SetActive(true);
         StartRoutine(AfterStartCutCamCompleated(DurationOf(cutscene)));
     }
 

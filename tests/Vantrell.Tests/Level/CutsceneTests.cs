@@ -32,6 +32,24 @@ public sealed class CutsceneTests
         Assert.False(game.UI.InventoryPanel.ActiveSelf);
     }
 
+    // A skip before the start cutscene has begun (in the first frame, or during the story) would end a
+    // cutscene that never played and leave the controls off; the button is only offered while one plays.
+    [Fact]
+    public void SkipIsOfferedOnlyOnceTheStartCutsceneHasBegun()
+    {
+        using var game = new GameFixture(0);
+        game.UI.Skip.GameObject.SetActive(false);
+        game.World.Engine.Input.Press(Vantrell.Platform.Input.GameAction.Skip);
+        game.Start();
+        Assert.False(game.Handler.IsSkip);
+        Assert.False(game.UI.Skip.GameObject.ActiveSelf);
+        Assert.True(game.Handler.StartStory.ActiveSelf);
+
+        // The story over, the start cutscene comes and brings the button with it.
+        game.Handler.StratCutCam();
+        Assert.True(game.UI.Skip.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void APlayedOutCutsceneHandsOverWhenItsTimeIsUp()
     {

@@ -33,7 +33,7 @@ public sealed class WholeGame
     // `levelPilot` gives the autopilot that plays a level to its win (the runner's routes by default).
     public WholeGame(Func<int, Autopilot>? levelPilot = null)
     {
-        this.levelPilot = levelPilot ?? ForLevel;
+        this.levelPilot = levelPilot ?? (level => AutopilotRunner.ForLevel(level));
     }
 
     // Press the skip button on every start cutscene (the story is still read through).
@@ -228,16 +228,6 @@ public sealed class WholeGame
             Press(menu, "main menu", changesScene: true);
         }
     }
-
-    // The runner's win route for the level; the last three levels' routes also before the runner lists them.
-    public static Autopilot ForLevel(int level) =>
-        AutopilotRunner.CanPlay(level) ? AutopilotRunner.ForLevel(level) : level switch
-        {
-            4 => new Autopilot(4, AutopilotPlan.Win, Level4Route.Win),
-            5 => new Autopilot(5, AutopilotPlan.Win, Level5Route.Win),
-            6 => new Autopilot(6, AutopilotPlan.Win, Level6Route.Win),
-            _ => AutopilotRunner.ForLevel(level),
-        };
 
     private void CloseAd(Engine engine)
     {

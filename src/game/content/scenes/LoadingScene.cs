@@ -19,9 +19,9 @@ public static class LoadingScene
         "Someone painted arrows on the floor. They do not all point out.",
         "The pharmacy was locked from the inside.",
         "Theatre two. The monitors are still beeping.",
-        "Water is running somewhere in the washrooms.",
+        "Someone boarded up the washrooms. From the inside.",
         "The morgue is colder than it should be.",
-        "Her room is on the top floor. The door is open.",
+        "Her room is on the top floor. The light in it is still on.",
     ];
 
     public static string LineFor(int level) => Lines[Math.Clamp(level, 0, Lines.Length - 1)];

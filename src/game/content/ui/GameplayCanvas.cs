@@ -31,6 +31,7 @@ public static class GameplayCanvas
         var controls = GameplayHud.Build(root, ui);
         ui.Skip = UiKit.Button(root, "Skip", "Skip", Spot.At(Spot.BottomRight, -48f, -40f, 260f, 90f), GameAction.Skip,
             () => GamePlayHandler.Instance?.OnSkipButtonClick(), Theme.Body);
+        ui.Skip.GameObject.SetActive(false);
         ui.StoryPanel = UiKit.Off(UiKit.Panel(root, "StoryPanel", Spot.Fill(), Theme.Night, blocksPointer: true).GameObject);
 
         var objectiveText = InfoPanels.TextPanel(root, "ObjectivePanel", "OBJECTIVE", GameAction.Objective, () => ui.EnableObjectivePanel(false), out ui.ObjectivePanel);
