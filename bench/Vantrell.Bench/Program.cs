@@ -12,6 +12,7 @@ public static class Program
             ["mixer"] = MixerBench.Run,
             ["nav"] = NavigationBench.Run,
             ["desktop"] = () => DesktopBench.Run(args),
+            ["content"] = ContentBench.Run,
         };
 
         if (which == "all")
