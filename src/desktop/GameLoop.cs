@@ -12,11 +12,14 @@ using Vantrell.Desktop.Audio;
 using Vantrell.Desktop.Input;
 using Vantrell.Desktop.Rendering;
 using Vantrell.Desktop.Services;
+using Vantrell.Desktop.Settings;
 using Vantrell.Desktop.UI;
 using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
+using Vantrell.Platform.Services;
 using Vantrell.Platform.Storage;
 using Vantrell.Platform.Time;
+using Vantrell.Settings;
 
 namespace Vantrell.Desktop;
 
@@ -74,7 +77,9 @@ public sealed class GameLoop : IDisposable
 
         Log.OpenFile();
         var device = new DesktopDevice(options.Development);
-        var engine = new Engine(device, new PreferenceStore());
+
+        // Progress and settings both live in the XDG config folder, kept between runs.
+        var engine = new Engine(device, new PreferenceStore(), new SettingsFile());
         startup.Register(engine, options);
         var sceneName = options.Scene ?? startup.StartScene(options);
         if (engine.Scenes.IndexOf(sceneName) < 0)
@@ -96,6 +101,7 @@ public sealed class GameLoop : IDisposable
 
         try
         {
+            loop.InstallSettings();
             engine.Scenes.LoadNow(sceneName);
             startup.Started(engine, options);
         }
@@ -135,24 +141,35 @@ public sealed class GameLoop : IDisposable
         }
 
         windowOpen = true;
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.Uncapped)
-        {
-            Raylib.SetTargetFPS(60);
-        }
 
+        // Window mode, vertical sync, the frame rate cap and the 3D scale come from the settings (or the
+        // command line for this run), applied in InstallSettings before the first frame.
         textures = new TextureCache();
-        renderer = new SceneRenderer(textures) { RenderScale = options.RenderScale ?? SceneRenderer.DefaultScale };
+        renderer = new SceneRenderer(textures);
         ui = new UiRenderer(textures, UiFont.Load());
-        Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, font {ui.Font.Source}, 3D at {renderer.RenderScale:0.##} scale");
+        var monitor = Raylib.GetCurrentMonitor();
+        Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} monitor, font {ui.Font.Source}");
         audio = new AudioOutput(Engine.Audio);
         return true;
+    }
+
+    // Reads the settings file and puts every setting into effect on this window, input and renderer; the
+    // settings then apply each change at once. The real clipboard replaces the stand-in for the share dialog.
+    private void InstallSettings()
+    {
+        var applied = SettingsApplier.Install(Engine, new SettingsTargets
+        {
+            Window = new WindowTarget(options),
+            Render = new PictureTarget(renderer!, options),
+            Look = new LookTarget(input),
+            Keys = new KeyboardTarget(input.Bindings),
+            Shake = new ShakeTarget(device),
+        });
+        applied.Navigator.DirectionSource = DesktopInput.DPad;
+        ServiceRegistry.Clipboard = new RaylibClipboard();
+        Log.Info($"settings from {Engine.Settings.FilePath ?? "memory"}: 3D at {renderer!.RenderScale:0.##} scale, brightness {renderer.Brightness:0.##}");
     }
 
     internal SceneRenderer Renderer => renderer!;

@@ -8,8 +8,8 @@ public sealed class LaunchOptions
 {
     public const string Usage = """
         usage: Vantrell.Desktop [options]
-          --windowed            a 1280x720 resizable window (the default)
-          --fullscreen          borderless full screen
+          --windowed            a resizable window for this run (the settings are not changed)
+          --fullscreen          borderless full screen for this run
           --scene NAME          open this scene first (a game scene, or built in: test, torch, tone)
           --level N             start at level N (0-6, as the level records are numbered)
           --autoplay            let the autopilot play
@@ -17,8 +17,8 @@ public sealed class LaunchOptions
           --frames N            quit after N frames
           --screenshot PATH     save the last frame as a PNG file
           --fixed-dt S          advance the game S seconds per frame instead of real time
-          --render-scale S      draw the 3D view at S times the window size (0.25-1)
-          --uncapped            do not hold the frame rate at 60
+          --render-scale S      draw the 3D view at S times the window size (0.25-1) for this run
+          --uncapped            no frame rate cap and no vertical sync for this run
           --click X,Y@F         press and release the pointer at window pixel X,Y on frame F (tests)
           --resize W,H@F        resize the window to W x H on frame F (tests)
           --help                this text
@@ -26,7 +26,10 @@ public sealed class LaunchOptions
 
     public const int MaxLevel = 6;
 
+    // --windowed and --fullscreen override the saved window mode for one run; neither leaves it to the settings.
     public bool Fullscreen { get; private set; }
+
+    public bool Windowed { get; private set; }
 
     public string? Scene { get; private set; }
 
@@ -56,7 +59,6 @@ public sealed class LaunchOptions
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new LaunchOptions();
-        var windowed = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -75,7 +77,7 @@ public sealed class LaunchOptions
             {
                 switch (arg)
                 {
-                    case "--windowed": windowed = true; break;
+                    case "--windowed": o.Windowed = true; break;
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--scene": o.Scene = SceneName(Value()); break;
                     case "--level": o.Level = Whole(arg, Value(), 0, MaxLevel); break;
@@ -99,7 +101,7 @@ public sealed class LaunchOptions
             }
         }
 
-        if (windowed && o.Fullscreen)
+        if (o.Windowed && o.Fullscreen)
         {
             error = "--windowed and --fullscreen cannot both be given";
             return null;

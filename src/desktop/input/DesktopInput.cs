@@ -2,6 +2,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrell.Platform.Input;
+using Vantrell.Settings;
 
 namespace Vantrell.Desktop.Input;
 
@@ -17,13 +18,8 @@ public sealed class DesktopInput
 
     public KeyBindings Bindings { get; }
 
-    // Degrees turned per pixel of mouse movement.
-    public float MouseSensitivity { get; set; } = 0.12f;
-
-    // Degrees per second at full right-stick deflection.
-    public float StickLookSpeed { get; set; } = 140f;
-
-    public bool InvertY { get; set; }
+    // How far mouse and right stick turn the view (the look settings put theirs here).
+    public LookSettings Look { get; set; } = new(LookSettings.BaseMouseDegreesPerPixel, LookSettings.BaseStickDegreesPerSecond, false);
 
     // Copies this frame's devices into the state. Looking by mouse only happens while the cursor is captured;
     // the pointer only reaches the interface while it is free.
@@ -31,7 +27,7 @@ public sealed class DesktopInput
     {
         input.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Move = Walk();
-        input.Look = Look(cursorCaptured, deltaSeconds);
+        input.Look = ReadLook(cursorCaptured, deltaSeconds);
         input.PointerActive = !cursorCaptured;
         input.Pointer = Raylib.GetMousePosition();
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -139,21 +135,28 @@ public sealed class DesktopInput
         return Combine(AnyDown(Bindings.Forward), AnyDown(Bindings.Backward), AnyDown(Bindings.Left), AnyDown(Bindings.Right), stick);
     }
 
-    private Vector2 Look(bool cursorCaptured, float deltaSeconds)
+    // The d-pad as a direction (x right +, y up +), for menus: walking reads the stick and keys, not this.
+    public static Vector2 DPad()
     {
-        var look = Vector2.Zero;
-        if (cursorCaptured)
+        if (!Raylib.IsGamepadAvailable(Pad))
         {
-            var d = Raylib.GetMouseDelta();
-            look += new Vector2(d.X, InvertY ? d.Y : -d.Y) * MouseSensitivity;
+            return Vector2.Zero;
         }
 
+        static float Held(GamepadButton button) => Raylib.IsGamepadButtonDown(Pad, button) ? 1f : 0f;
+        return new Vector2(Held(GamepadButton.LeftFaceRight) - Held(GamepadButton.LeftFaceLeft), Held(GamepadButton.LeftFaceUp) - Held(GamepadButton.LeftFaceDown));
+    }
+
+    // Mouse motion in window pixels (y down +) and the right stick (y down +), turned by the look settings.
+    private Vector2 ReadLook(bool cursorCaptured, float deltaSeconds)
+    {
+        var mouse = cursorCaptured ? Raylib.GetMouseDelta() : Vector2.Zero;
+        var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(Pad))
         {
-            var stick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
-            look += new Vector2(stick.X, InvertY ? stick.Y : -stick.Y) * StickLookSpeed * deltaSeconds;
+            stick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
         }
 
-        return look;
+        return Look.Turn(mouse, stick, deltaSeconds);
     }
 }

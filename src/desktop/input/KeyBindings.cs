@@ -48,6 +48,13 @@ public sealed class KeyBindings
         BindPad(GameAction.Objective, GamepadButton.LeftFaceDown);
         BindPad(GameAction.Slot1, GamepadButton.LeftFaceLeft);
         BindPad(GameAction.Slot2, GamepadButton.LeftFaceRight);
+
+        // The d-pad has room for two slots; the shoulder buttons and triggers take the other four, one press
+        // each: LB 3, RB 4, LT 5, RT 6.
+        BindPad(GameAction.Slot3, GamepadButton.LeftTrigger1);
+        BindPad(GameAction.Slot4, GamepadButton.RightTrigger1);
+        BindPad(GameAction.Slot5, GamepadButton.LeftTrigger2);
+        BindPad(GameAction.Slot6, GamepadButton.RightTrigger2);
     }
 
     // Walking keys: forward, back, left, right.

@@ -105,6 +105,7 @@ internal static class LightingSource
         uniform float vignette;
         uniform float grain;
         uniform float seed;
+        uniform float gamma;
         out vec4 finalColor;
         float hash(vec2 p)
         {
@@ -116,7 +117,7 @@ internal static class LightingSource
             float edge = smoothstep(0.35, 0.85, length(fragTexCoord - vec2(0.5)) * 1.25);
             colour *= 1.0 - vignette * edge;
             colour += grain * 0.12 * (hash(gl_FragCoord.xy) - 0.5);
-            finalColor = vec4(colour, 1.0);
+            finalColor = vec4(pow(clamp(colour, 0.0, 1.0), vec3(gamma)), 1.0);
         }
         """;
 }

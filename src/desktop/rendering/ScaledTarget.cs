@@ -20,12 +20,13 @@ internal sealed class ScaledTarget : IDisposable
         return (Math.Max(1, (int)MathF.Round(windowWidth * s, MidpointRounding.AwayFromZero)), Math.Max(1, (int)MathF.Round(windowHeight * s, MidpointRounding.AwayFromZero)));
     }
 
-    public void Ensure(int windowWidth, int windowHeight, float scale)
+    // True when the picture was made again (first use, a new window size or scale).
+    public bool Ensure(int windowWidth, int windowHeight, float scale)
     {
         var (w, h) = SizeFor(windowWidth, windowHeight, scale);
         if (w == Width && h == Height && target.Id != 0)
         {
-            return;
+            return false;
         }
 
         Release();
@@ -34,6 +35,7 @@ internal sealed class ScaledTarget : IDisposable
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         Width = w;
         Height = h;
+        return true;
     }
 
     // Stretches the picture over the window (render textures are stored upside down).

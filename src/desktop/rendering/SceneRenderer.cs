@@ -6,6 +6,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrell.Platform;
+using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using PlatformMesh = Vantrell.Platform.Rendering.Mesh;
@@ -37,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     // The 3D view's size as a fraction of the window's.
     public float RenderScale { get; set; } = DefaultScale;
 
+    // The brightness setting, applied to the 3D picture as it is stretched onto the window.
+    public float Brightness { get; set; } = 1f;
+
     // Added to the camera's position (the device's shake).
     public Vector3 CameraOffset { get; set; }
 
@@ -61,7 +65,11 @@ internal sealed class SceneRenderer : IDisposable
     public void RenderView(Engine engine, int windowWidth, int windowHeight)
     {
         Prepare(engine);
-        view.Ensure(windowWidth, windowHeight, RenderScale);
+        if (view.Ensure(windowWidth, windowHeight, RenderScale))
+        {
+            Log.Info($"3D picture {view.Width}x{view.Height} for a {windowWidth}x{windowHeight} window ({RenderScale:0.##} scale)");
+        }
+
         var settings = RenderSettings.Find(engine) ?? defaults;
         Raylib.BeginTextureMode(view.Texture);
         Raylib.ClearBackground(LightingShader.ToRaylib(settings.BackgroundColor));
@@ -77,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // Stretches the 3D view over the window, with the film effects. Call between BeginDrawing and the UI.
     public void Present(Engine engine, int windowWidth, int windowHeight) =>
-        post.Draw(view, windowWidth, windowHeight, RenderSettings.Find(engine) ?? defaults);
+        post.Draw(view, windowWidth, windowHeight, RenderSettings.Find(engine) ?? defaults, Brightness);
 
     // Forgets everything uploaded for the current scene (also when the window closes).
     public void ReleaseScene()

@@ -21,6 +21,13 @@ public sealed class CameraShake
         amplitude = metres;
     }
 
+    // Ends the shake at once: the view is still from the next frame.
+    public void Stop()
+    {
+        remaining = 0f;
+        Offset = Vector3.Zero;
+    }
+
     public void Update(float deltaSeconds)
     {
         if (remaining <= 0f)

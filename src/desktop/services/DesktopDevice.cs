@@ -9,6 +9,8 @@ namespace Vantrell.Desktop.Services;
 
 public sealed class DesktopDevice : IDeviceServices
 {
+    private bool shakeEnabled = true;
+
     public DesktopDevice(bool development, Assembly? versionSource = null)
     {
         IsDevelopment = development;
@@ -22,6 +24,20 @@ public sealed class DesktopDevice : IDeviceServices
     public bool QuitRequested { get; private set; }
 
     public CameraShake Shake { get; } = new();
+
+    // The camera-shake setting: off, vibration no longer shakes the view, and a shake under way stops.
+    public bool ShakeEnabled
+    {
+        get => shakeEnabled;
+        set
+        {
+            shakeEnabled = value;
+            if (!value)
+            {
+                Shake.Stop();
+            }
+        }
+    }
 
     // Starts the browser; replaced in tests so no browser opens.
     internal Func<ProcessStartInfo, bool> Launch { get; set; } = StartProcess;
@@ -61,6 +77,12 @@ public sealed class DesktopDevice : IDeviceServices
 
     public void Vibrate()
     {
+        if (!shakeEnabled)
+        {
+            Log.Info("vibrate: skipped, camera shake is off");
+            return;
+        }
+
         Log.Info("vibrate: camera shake");
         Shake.Start();
     }

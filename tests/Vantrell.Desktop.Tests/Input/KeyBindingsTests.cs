@@ -28,6 +28,21 @@ public sealed class KeyBindingsTests
         Assert.Equal(label, bindings.Label(action));
     }
 
+    // Six slots on a pad: the d-pad's sides and the four shoulder buttons, each doing nothing else.
+    [Theory]
+    [InlineData(GameAction.Slot1, GamepadButton.LeftFaceLeft)]
+    [InlineData(GameAction.Slot2, GamepadButton.LeftFaceRight)]
+    [InlineData(GameAction.Slot3, GamepadButton.LeftTrigger1)]
+    [InlineData(GameAction.Slot4, GamepadButton.RightTrigger1)]
+    [InlineData(GameAction.Slot5, GamepadButton.LeftTrigger2)]
+    [InlineData(GameAction.Slot6, GamepadButton.RightTrigger2)]
+    public void EverySlotHasAPadButtonOfItsOwn(GameAction slot, GamepadButton button)
+    {
+        var b = new KeyBindings();
+        Assert.Equal(new[] { button }, b.ButtonsOf(slot));
+        Assert.Equal(new[] { slot }, b.Actions.Where(a => b.ButtonsOf(a).Contains(button)));
+    }
+
     [Fact]
     public void WalkingUsesWasdAndArrows()
     {

@@ -86,4 +86,31 @@ public sealed class DesktopDeviceTests
         Assert.False(device.Shake.Active);
         Assert.Equal(Vector3.Zero, device.Shake.Offset);
     }
+
+    // The camera-shake setting: off before a vibration skips it, off during one stops it at once.
+    [Theory]
+    [InlineData("vibrate", true)]
+    [InlineData("off vibrate", false)]
+    [InlineData("vibrate off", false)]
+    [InlineData("off on vibrate", true)]
+    public void CameraShakeSettingDecidesWhetherVibrationShakes(string steps, bool shaking)
+    {
+        var device = new DesktopDevice(false);
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "vibrate":
+                    device.Vibrate();
+                    device.Shake.Update(0.05f);
+                    break;
+                default:
+                    device.ShakeEnabled = step == "on";
+                    break;
+            }
+        }
+
+        Assert.Equal(shaking, device.Shake.Active);
+        Assert.Equal(shaking, device.Shake.Offset != Vector3.Zero);
+    }
 }

@@ -18,7 +18,7 @@ public sealed class LaunchOptionsTests
             out var error);
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.True(o!.Fullscreen && o.Autoplay && o.Development && o.Uncapped);
+        Assert.True(o!.Fullscreen && o.Autoplay && o.Development && o.Uncapped && !o.Windowed);
         Assert.Equal(("test", 3, 120, "/tmp/a.png"), (o.Scene, o.Level, o.Frames, o.ScreenshotPath));
         Assert.Equal(0.02, o.FixedDeltaTime);
         Assert.Equal(0.5f, o.RenderScale);
@@ -31,6 +31,8 @@ public sealed class LaunchOptionsTests
     {
         var o = LaunchOptions.Parse(new[] { "--windowed" }, out _)!;
         Assert.False(o.Fullscreen);
+        Assert.True(o.Windowed);
+        Assert.False(LaunchOptions.Parse(Array.Empty<string>(), out _)!.Windowed);
         Assert.Null(o.Frames);
         Assert.Null(o.FixedDeltaTime);
         Assert.Null(o.Scene);

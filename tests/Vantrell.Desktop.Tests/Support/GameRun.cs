@@ -29,11 +29,16 @@ internal sealed class GameRun : IDisposable
 
     public static string Executable { get; } = FindGame();
 
-    // Starts the game. display null runs it with no display in its environment at all.
-    public static GameRun Start(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null)
+    // The game's own folder of settings and progress in this run's folder.
+    public string ConfigFolder => ConfigFolderIn(Folder);
+
+    // Starts the game. display null runs it with no display in its environment at all. prepare gets the
+    // game's config folder before the game starts, to leave settings there as an earlier run would.
+    public static GameRun Start(IEnumerable<string> args, string? display, IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepare = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vantrell-desktop-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        prepare?.Invoke(ConfigFolderIn(folder));
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(Executable);
         foreach (var arg in args)
@@ -62,9 +67,9 @@ internal sealed class GameRun : IDisposable
     }
 
     // Runs to the end (or fails the test after the timeout) and returns the exit code.
-    public static GameRun Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static GameRun Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null, Action<string>? prepare = null)
     {
-        var run = Start(args, display, environment);
+        var run = Start(args, display, environment, prepare);
         run.WaitForExit(timeout ?? TimeSpan.FromSeconds(40));
         return run;
     }
@@ -126,6 +131,8 @@ internal sealed class GameRun : IDisposable
             arrived.Release();
         }
     }
+
+    private static string ConfigFolderIn(string folder) => Path.Combine(folder, "config", Vantrell.Platform.Storage.XdgFolders.AppFolder);
 
     // The game is built beside this test project (a project reference copies it here).
     private static string FindGame()

@@ -1,6 +1,6 @@
-// Where the player reaches the settings: the main menu's button, the pause panel's button (which must not
-// disturb the panel's chain or be undone by the Esc that closes the settings), and the brightness screen
-// in front of the menu on the first start only.
+// Where the settings meet the game's screens: the main menu's button, the pause panel's button (which must
+// not disturb the panel's chain or be undone by the Esc that closes the settings), the walking hint naming
+// the player's keys, and the brightness screen in front of the menu on the first start only.
 using Vantrell.Content.Scenes;
 using Vantrell.Core;
 using Vantrell.Frontend;
@@ -58,6 +58,20 @@ public sealed class SettingsEntryTests
         Assert.True(w.Interface.PausePanel.ActiveSelf);
         Assert.Equal(UIManager.FrozenTimeScale, w.Engine.Time.TimeScale);
         Assert.True(UiDriver.Find(w.Interface.PausePanel, "resume").IsPressable);
+    }
+
+    [Fact]
+    public void The_walking_hint_names_the_players_keys_and_follows_a_rebind()
+    {
+        using var w = new InterfaceWorld(level: 1);
+        var hint = w.Controls.GetComponentsInChildren<Platform.UI.Label>(includeInactive: true).Single(l => l.GameObject.Name == "move hint");
+        var keys = SettingsApplier.Install(w.Engine, Tests.Settings.FakeDesktop.Targets(new Tests.Settings.FakeDesktop())).Keys!;
+        w.Controls.SetActive(true);
+        Assert.Equal("WASD move  ·  mouse look  ·  Space jump", hint.Text);
+
+        keys.Rebind(BindableControl.Jump, "J");
+        keys.Rebind(BindableControl.MoveForward, "Z");
+        Assert.Equal("ZASD move  ·  mouse look  ·  J jump", hint.Text);
     }
 
     // Each start is a new engine over the same folder; null keeps the settings in memory (nothing remembered).

@@ -57,12 +57,12 @@ internal static class ModalPanels
     // heading it is authored at full size and comes and goes with the window.
     public static GameObject Pause(GameObject root, UIManager ui)
     {
-        var (panel, content) = PanelLayout.Create(root, "PausePanel", Spot.Centre(0f, 0f, 820f, 770f), Theme.Shade);
+        var (panel, content) = PanelLayout.Create(root, "PausePanel", Spot.Centre(0f, 0f, 820f, 740f), Theme.Shade);
         Element(UiKit.Button(content, "resume", "Resume", Spot.At(Spot.Top, 0f, 190f, 640f, 100f), GameAction.Pause, ui.Resume));
         Element(UiKit.Button(content, "restart", "Restart", Spot.At(Spot.Top, 0f, 315f, 640f, 100f), GameAction.None, ui.RestartButton));
         Element(UiKit.Button(content, "main menu", "Main menu", Spot.At(Spot.Top, 0f, 440f, 640f, 100f), GameAction.None, ui.OnMainMenuButtonClick));
         PanelLayout.Heading(content, "PAUSED");
-        UiKit.Button(content, "settings", "Settings", Spot.At(Spot.Top, 0f, 590f, 640f, 100f), GameAction.None, () => SettingsScreen.Open(ui.Engine));
+        UiKit.Button(content, "settings", "Settings", Spot.At(Spot.Top, 0f, 565f, 640f, 100f), GameAction.None, () => SettingsScreen.Open(ui.Engine));
         panel.SetActive(false);
         return panel;
     }
