@@ -33,6 +33,7 @@ public sealed class GameLoop : IDisposable
     private readonly DesktopInput input;
     private readonly InputScript script;
     private readonly IFrameClock clock;
+    private readonly IGameStartup startup;
     private TextureCache? textures;
     private SceneRenderer? renderer;
     private UiRenderer? ui;
@@ -40,9 +41,10 @@ public sealed class GameLoop : IDisposable
     private bool captured;
     private bool windowOpen;
 
-    private GameLoop(LaunchOptions options, Engine engine, DesktopDevice device)
+    private GameLoop(LaunchOptions options, Engine engine, DesktopDevice device, IGameStartup startup)
     {
         this.options = options;
+        this.startup = startup;
         Engine = engine;
         this.device = device;
         input = new DesktopInput(new KeyBindings());
@@ -90,7 +92,7 @@ public sealed class GameLoop : IDisposable
             return null;
         }
 
-        var loop = new GameLoop(options, engine, device);
+        var loop = new GameLoop(options, engine, device, startup);
         if (!loop.OpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.Message);
@@ -203,6 +205,10 @@ public sealed class GameLoop : IDisposable
         UpdateCursor(focused);
         input.Poll(Engine.Input, captured, (float)dt);
         script.Apply(Engine.Input, Frame);
+        if (!startup.BeforeFrame(Engine))
+        {
+            return false;
+        }
 
         // 3. Game.
         Engine.Step(dt);

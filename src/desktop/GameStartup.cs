@@ -13,6 +13,8 @@ namespace Vantrell.Desktop;
 
 public sealed class GameStartup : IGameStartup
 {
+    private AutoplayDriver? autoplay;
+
     public void Register(Engine engine, LaunchOptions options)
     {
         SceneCatalog.Register(engine.Scenes);
@@ -53,7 +55,9 @@ public sealed class GameStartup : IGameStartup
 
         if (options.Autoplay)
         {
-            Log.Warning("--autoplay: the autopilot cannot drive the window yet; play by hand");
+            autoplay = new AutoplayDriver(options.Level);
         }
     }
+
+    public bool BeforeFrame(Engine engine) => autoplay?.BeforeFrame(engine) ?? true;
 }

@@ -13,4 +13,7 @@ public interface IGameStartup
 
     // Called once the first scene is live, before the first frame: where --level and --autoplay act.
     void Started(Engine engine, LaunchOptions options);
+
+    // Called every frame after the window's input is read and before the game steps; false closes the window.
+    bool BeforeFrame(Engine engine);
 }

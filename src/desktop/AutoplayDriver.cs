@@ -1,0 +1,79 @@
+// Lets the autopilot play in the window: a single level with --level N, else the whole game from the menu.
+// It writes the same input a player gives, after the window's own input has been read.
+using Vantrell.Content.Autopilot;
+using Vantrell.Platform;
+using Vantrell.Platform.Diagnostics;
+using Vantrell.Settings;
+
+namespace Vantrell.Desktop;
+
+public sealed class AutoplayDriver
+{
+    // How long the last panel stays up before the window closes on its own.
+    private const double LingerSeconds = 3.0;
+
+    private readonly Autopilot? level;
+    private readonly WholeGame? game;
+    private double finishedAt = -1;
+
+    public AutoplayDriver(int? levelNumber)
+    {
+        if (levelNumber is { } n)
+        {
+            level = AutopilotRunner.ForLevel(n);
+            Log.Info($"autoplay: level {n}");
+        }
+        else
+        {
+            game = new WholeGame();
+            Log.Info("autoplay: the whole game, from the main menu");
+        }
+    }
+
+    public bool Finished => level?.Finished ?? game!.Finished;
+
+    // False once the run has ended and the last panel has been shown for a moment.
+    public bool BeforeFrame(Engine engine)
+    {
+        if (!Finished)
+        {
+            // A first start opens on the brightness screen; the pilot accepts it as it stands, as a player may.
+            if (CalibrationScreen.Find(engine) is { } calibration)
+            {
+                calibration.Done();
+                return true;
+            }
+
+            level?.BeforeFrame(engine);
+            game?.BeforeFrame(engine);
+            if (Finished)
+            {
+                finishedAt = engine.Time.UnscaledTime;
+                Report();
+            }
+
+            return true;
+        }
+
+        return engine.Time.UnscaledTime - finishedAt < LingerSeconds;
+    }
+
+    private void Report()
+    {
+        if (level != null)
+        {
+            Log.Info($"autoplay finished: {level.Report}");
+            return;
+        }
+
+        var line = $"autoplay finished: {game!.Outcome} after {game.GameTime:0.0} s of game time, scenes {string.Join(" > ", game.Scenes)}";
+        if (game.Problem != null)
+        {
+            Log.Error($"{line}; {game.Problem}");
+        }
+        else
+        {
+            Log.Info(line);
+        }
+    }
+}
