@@ -94,7 +94,8 @@ public static class CallbackStorm
                         break;
                 }
             }
-        }) { IsBackground = true, Name = $"storm {t}" }).ToList();
+        })
+        { IsBackground = true, Name = $"storm {t}" }).ToList();
         producers.ForEach(p => p.Start());
 
         var total = threads * perThread;
