@@ -10,7 +10,7 @@ public static class Program
           kill    [--kills N=1000] [--seed S] [--max-delay-ms M=40]   SIGKILL a saving game N times, check every load
           fuzz    [--inputs N=1000000] [--seed S] [--target NAME]      generated inputs at the loaders and the parser
           threads [--threads T=8] [--events E=10000] [--timeout-s S=120]   callback storm from T threads
-          soak    [--minutes M=60] [--level-seconds L=60]             every level of the gameplay scene in a loop, headless
+          soak    [--minutes M=60] [--level-seconds L=60] [--body whole-game]  every level of the gameplay scene (or the whole game played by the autopilot) in a loop, headless
           writer  <folder>                                            (child of kill) saves in a tight loop
         Each command prints its figures, one per line, and exits 0 only when every check held.
         """;
