@@ -1,4 +1,6 @@
 // A ceiling lamp that buzzes and now and then stutters, dimming its light and its glowing panel together.
+using System.Numerics;
+using Vantrell.Content.World;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Time;
@@ -25,6 +27,25 @@ public sealed class FlickeringLamp : Behaviour
     public float Restlessness { get; set; } = 0.5f;
 
     public void Seed(uint value) => seed = value == 0 ? 1 : value;
+
+    // A ceiling lamp (a glowing panel and a point light below it) that stutters; restlessness 0 keeps it steady.
+    public static FlickeringLamp Create(GameObject parent, string name, Vector3 position, Vector3 panelSize, Color color, float intensity, float range, float restlessness, uint seed, float lightDrop = 0.3f)
+    {
+        var lamp = Build.Group(parent, name, position);
+        var panelObj = new GameObject("lamp panel", lamp);
+        var panel = Build.Shape(panelObj, Mesh.Box(panelSize.X, panelSize.Y, panelSize.Z), Materials.Lamp);
+        var light = Build.PointLight(lamp, "lamp light", new Vector3(0f, -lightDrop, 0f), color, intensity, range);
+        var flicker = lamp.AddComponent<FlickeringLamp>();
+        flicker.Light = light;
+        flicker.Panel = panel;
+        flicker.OnMaterial = Materials.Lamp;
+        flicker.OffMaterial = Materials.Plastic;
+        flicker.BaseIntensity = intensity;
+        flicker.Restlessness = restlessness;
+        flicker.Seed(seed);
+        flicker.Enabled = restlessness > 0f;
+        return flicker;
+    }
 
     protected override void Start() => nextStutter = 1f + Random() * 4f;
 

@@ -157,22 +157,9 @@ public sealed class Storey
         var index = 0;
         for (var x = WestEnd + 4f; x < EastEnd - 2f; x += 8f)
         {
-            var lamp = Build.Group(root, "lamp", new Vector3(x, StoreyHeight - 0.05f, 0f));
-            var panelObj = new GameObject("lamp panel", lamp);
-            var panel = Build.Shape(panelObj, Mesh.Box(1.2f, 0.06f, 0.3f), Materials.Lamp);
-            var light = Build.PointLight(lamp, "lamp light", new Vector3(0f, -0.3f, 0f), new Color(1f, 0.92f, 0.78f), 0.9f, 7f);
-            if (index % 3 != 1)
-            {
-                var flicker = lamp.AddComponent<FlickeringLamp>();
-                flicker.Light = light;
-                flicker.Panel = panel;
-                flicker.OnMaterial = Materials.Lamp;
-                flicker.OffMaterial = Materials.Plastic;
-                flicker.BaseIntensity = light.Intensity;
-                flicker.Restlessness = index % 2 == 0 ? 0.8f : 0.3f;
-                flicker.Seed((uint)(index * 7919 + (int)(FloorY * 13) + 101));
-            }
-
+            // Two lamps in three stutter, some more than others; the third burns steady.
+            var restless = index % 3 == 1 ? 0f : index % 2 == 0 ? 0.8f : 0.3f;
+            FlickeringLamp.Create(root, "lamp", new Vector3(x, StoreyHeight - 0.05f, 0f), new Vector3(1.2f, 0.06f, 0.3f), new Color(1f, 0.92f, 0.78f), 0.9f, 7f, restless, (uint)(index * 7919 + (int)(FloorY * 13) + 101));
             index++;
         }
     }

@@ -86,18 +86,7 @@ public static class Level4Washroom
     // A cold tube that buzzes and fails now and then: the only light in the room.
     private static void Lamp(GameObject room)
     {
-        var lamp = Shapes.Group(room, "washroom lamp", new Vector3(0f, StoreyHeight - 0.06f, 0.5f));
-        var panelObj = new GameObject("lamp panel", lamp);
-        var panel = Shapes.Shape(panelObj, Mesh.Box(1.2f, 0.05f, 0.2f), Materials.Lamp);
-        var light = Shapes.PointLight(lamp, "lamp light", new Vector3(0f, -0.3f, 0f), new Color(0.75f, 0.92f, 0.82f), 0.75f, 7f);
-        var flicker = lamp.AddComponent<FlickeringLamp>();
-        flicker.Light = light;
-        flicker.Panel = panel;
-        flicker.OnMaterial = Materials.Lamp;
-        flicker.OffMaterial = Materials.Plastic;
-        flicker.BaseIntensity = light.Intensity;
-        flicker.Restlessness = 0.9f;
-        flicker.Seed(4004);
+        var lamp = FlickeringLamp.Create(room, "washroom lamp", new Vector3(0f, StoreyHeight - 0.06f, 0.5f), new Vector3(1.2f, 0.05f, 0.2f), new Color(0.75f, 0.92f, 0.82f), 0.75f, 7f, 0.9f, 4004).GameObject;
 
         var buzz = lamp.AddComponent<AudioChannel>();
         buzz.Clip = SoundBank.Get("LampBuzz");

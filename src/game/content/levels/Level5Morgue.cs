@@ -96,17 +96,6 @@ public static class Level5Morgue
 
     private static void ColdLight(GameObject room)
     {
-        var lamp = Shapes.Group(room, "morgue lamp", new Vector3(0f, StoreyHeight - 0.06f, 0.3f));
-        var panelObj = new GameObject("lamp panel", lamp);
-        var panel = Shapes.Shape(panelObj, Mesh.Box(1.4f, 0.05f, 0.22f), Materials.Lamp);
-        var light = Shapes.PointLight(lamp, "cold light", new Vector3(0f, -0.35f, 0f), new Color(0.5f, 0.7f, 1f), 1f, 8.5f);
-        var flicker = lamp.AddComponent<FlickeringLamp>();
-        flicker.Light = light;
-        flicker.Panel = panel;
-        flicker.OnMaterial = Materials.Lamp;
-        flicker.OffMaterial = Materials.Plastic;
-        flicker.BaseIntensity = light.Intensity;
-        flicker.Restlessness = 0.25f;
-        flicker.Seed(5005);
+        FlickeringLamp.Create(room, "morgue lamp", new Vector3(0f, StoreyHeight - 0.06f, 0.3f), new Vector3(1.4f, 0.05f, 0.22f), new Color(0.5f, 0.7f, 1f), 1f, 8.5f, 0.25f, 5005, lightDrop: 0.35f);
     }
 }
