@@ -13,6 +13,9 @@ namespace Vantrell.Settings;
 
 public sealed class CaptionService : Behaviour
 {
+    // Made once: a fresh delegate per listen would allocate every few frames.
+    private Action<string, string>? show;
+
     public const int MaxLines = 3;
     public const float BaseFontSize = 34f;
 
@@ -137,7 +140,7 @@ public sealed class CaptionService : Behaviour
             listenIn = ListenEvery;
             if (FindEars(out var ears))
             {
-                watcher.Detect(Engine, ears, (id, text) => Show(id, text));
+                watcher.Detect(Engine, ears, show ??= (id, text) => Show(id, text));
             }
         }
 
