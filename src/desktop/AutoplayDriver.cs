@@ -1,5 +1,6 @@
-// Lets the autopilot play in the window: a single level with --level N, else the whole game from the menu.
-// It writes the same input a player gives, after the window's own input has been read.
+// Lets the autopilot play in the window: a single level with --level N, else the whole game from the menu
+// (again and again while --frames last, a soak in the window). It writes the same input a player gives,
+// after the window's own input has been read.
 using Vantrell.Content.Autopilot;
 using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
@@ -13,11 +14,14 @@ public sealed class AutoplayDriver
     private const double LingerSeconds = 3.0;
 
     private readonly Autopilot? level;
-    private readonly WholeGame? game;
+    private readonly bool repeat;
+    private WholeGame? game;
+    private int games = 1;
     private double finishedAt = -1;
 
-    public AutoplayDriver(int? levelNumber)
+    public AutoplayDriver(int? levelNumber, bool repeat = false)
     {
+        this.repeat = repeat && levelNumber == null;
         if (levelNumber is { } n)
         {
             level = AutopilotRunner.ForLevel(n);
@@ -50,6 +54,14 @@ public sealed class AutoplayDriver
             {
                 finishedAt = engine.Time.UnscaledTime;
                 Report();
+                if (repeat && game!.Outcome == AutopilotOutcome.Won)
+                {
+                    var managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
+                    var resident = Environment.WorkingSet / 1048576.0;
+                    Log.Info($"autoplay: game {games} done; managed {managed:0.0} MB, resident {resident:0.0} MB; playing again");
+                    game = new WholeGame();
+                    games++;
+                }
             }
 
             return true;

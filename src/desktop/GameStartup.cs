@@ -55,7 +55,8 @@ public sealed class GameStartup : IGameStartup
 
         if (options.Autoplay)
         {
-            autoplay = new AutoplayDriver(options.Level);
+            // With --frames the whole game is played again and again until they run out.
+            autoplay = new AutoplayDriver(options.Level, repeat: options.Frames != null);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class LaunchOptions
           --fullscreen          borderless full screen for this run
           --scene NAME          open this scene first (a game scene, or built in: test, torch, tone)
           --level N             start at level N (0-6, as the level records are numbered)
-          --autoplay            let the autopilot play
+          --autoplay            let the autopilot play level N, or the whole game (again until --frames run out)
           --dev                 development mode
           --frames N            quit after N frames
           --screenshot PATH     save the last frame as a PNG file
