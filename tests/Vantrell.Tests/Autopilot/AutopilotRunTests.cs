@@ -5,6 +5,7 @@ using Vantrell.Core;
 using Vantrell.Platform.Sequences;
 using Vantrell.Tests.LevelsContent;
 using Xunit.Abstractions;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Autopilot;
 

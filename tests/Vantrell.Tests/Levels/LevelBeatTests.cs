@@ -3,6 +3,7 @@
 using Vantrell.Content.Levels;
 using Vantrell.Platform.Physics;
 using Vantrell.SetPieces;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.LevelsContent;
 

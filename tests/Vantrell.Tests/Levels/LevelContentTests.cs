@@ -4,6 +4,7 @@ using Vantrell.Content.Levels;
 using Vantrell.Level;
 using Vantrell.Platform.Navigation;
 using Vantrell.SetPieces;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.LevelsContent;
 

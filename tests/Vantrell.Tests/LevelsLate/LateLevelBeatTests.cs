@@ -7,6 +7,7 @@ using Vantrell.Items;
 using Vantrell.Platform.Animation;
 using Vantrell.SetPieces;
 using static Vantrell.Content.Hospital.HospitalLayout;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.LevelsLate;
 
@@ -18,7 +19,7 @@ public sealed class LateLevelBeatTests
     [InlineData(6)]
     public void Doors_with_the_open_at_start_component_stand_open(int level)
     {
-        using var play = new LatePlay(level);
+        using var play = LevelPlay.Late(level);
         var doors = play.Record.Level.GetComponentsInChildren<OpenDoor>(includeInactive: true);
 
         play.Run(1.5);
@@ -38,7 +39,7 @@ public sealed class LateLevelBeatTests
     [InlineData(6, FirstY, SecondY)]
     public void The_lift_car_doors_open_shut_and_open_on_the_ride(int level, float from, float to)
     {
-        using var play = new LatePlay(level);
+        using var play = LevelPlay.Late(level);
         var lift = LiftController.Instance!;
         var doors = lift.Lift.GetComponentInChildren<Animator>()!;
 
@@ -49,8 +50,8 @@ public sealed class LateLevelBeatTests
         play.Run(0.5);
         play.Handler.CheckPoint = 0;
         play.Handler.InteractButton();
-        play.World.Step(LatePlay.Frame);
-        play.World.Step(LatePlay.Frame);
+        play.World.Step(LevelPlay.Frame);
+        play.World.Step(LevelPlay.Frame);
         Assert.False(doors.GetBool(LiftCar.DoorsParameter), "the doors should shut as the car moves off");
 
         Assert.True(play.RunUntil(() => doors.GetBool(LiftCar.DoorsParameter), 12), "the doors never opened again");
@@ -63,7 +64,7 @@ public sealed class LateLevelBeatTests
     [InlineData(0.25, true)]
     public void Her_key_is_in_the_inventory_a_moment_after_the_start_cutscene(double after, bool carried)
     {
-        using var play = new LatePlay(6);
+        using var play = LevelPlay.Late(6);
         var key = play.Record.PickupObject[0];
 
         play.Handler.SkipCutcam();

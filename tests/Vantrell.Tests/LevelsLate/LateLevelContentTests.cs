@@ -2,6 +2,7 @@
 using System.Numerics;
 using Vantrell.Platform.Navigation;
 using LevelRecord = Vantrell.Level.Levels;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.LevelsLate;
 
@@ -27,7 +28,7 @@ public sealed class LateLevelContentTests
     [InlineData(6)]
     public void Each_record_holds_what_its_level_uses(int level)
     {
-        using var play = new LatePlay(level, start: false);
+        using var play = LevelPlay.Late(level, start: false);
 
         Assert.Empty(LateLevelContentCheck.Problems(level, play.Handler.AllLevels[level]));
     }
@@ -36,7 +37,7 @@ public sealed class LateLevelContentTests
     [MemberData(nameof(Breakages))]
     public void The_check_names_what_a_broken_record_lacks(int level, Action<LevelRecord> breakIt, string expected)
     {
-        using var play = new LatePlay(level, start: false);
+        using var play = LevelPlay.Late(level, start: false);
         var record = play.Handler.AllLevels[level];
 
         breakIt(record);
@@ -50,7 +51,7 @@ public sealed class LateLevelContentTests
     [InlineData(6)]
     public void The_enemy_can_walk_its_whole_route_from_its_start(int level)
     {
-        using var play = new LatePlay(level);
+        using var play = LevelPlay.Late(level);
         var record = play.Record;
         var navigation = play.Engine.Navigation;
         var path = new List<Vector3>();

@@ -5,13 +5,14 @@ using Vantrell.Items;
 using Vantrell.Level;
 using Xunit.Abstractions;
 using static Vantrell.Content.Hospital.HospitalLayout;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.LevelsLate;
 
 public sealed class LateLevelRunTests(ITestOutputHelper output)
 {
     // How each level must look once it is won: what its beats leave behind.
-    private static readonly (int Level, Func<LatePlay, bool> Holds, string What)[] LeftBehind =
+    private static readonly (int Level, Func<LevelPlay, bool> Holds, string What)[] LeftBehind =
     [
         (4, p => p.Record.StartObjectiveText.Text == GamePlayHandler.WashroomObjective && p.Record.HintText.Text == GamePlayHandler.WashroomHint, "the washroom objective and hint"),
         (4, p => !p.Record.wood.ActiveSelf && p.Record.Level.GetComponentsInChildren<Vantrell.Platform.Rendering.MeshRenderer>().Any(r => r.GameObject.Name == "broken plank"), "the boards down and broken on the floor"),
@@ -28,7 +29,7 @@ public sealed class LateLevelRunTests(ITestOutputHelper output)
     [InlineData(6)]
     public void Wins_the_level_and_unlocks_the_next(int level)
     {
-        using var play = new LatePlay(level);
+        using var play = LevelPlay.Late(level);
 
         var run = LatePilot.Play(play, AutopilotPlan.Win, output);
 
@@ -44,7 +45,7 @@ public sealed class LateLevelRunTests(ITestOutputHelper output)
     [InlineData(6)]
     public void Fails_the_level_when_the_enemy_takes_the_player(int level)
     {
-        using var play = new LatePlay(level);
+        using var play = LevelPlay.Late(level);
 
         var run = LatePilot.Play(play, AutopilotPlan.CaughtByEnemy, output);
 

@@ -2,12 +2,13 @@
 using Vantrell.Content.Autopilot;
 using Xunit.Abstractions;
 using Run = Vantrell.Content.Autopilot.Autopilot;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.LevelsLate;
 
 internal static class LatePilot
 {
-    public static Run Play(LatePlay play, AutopilotPlan plan, ITestOutputHelper output)
+    public static Run Play(LevelPlay play, AutopilotPlan plan, ITestOutputHelper output)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var pilot = AutopilotRunner.Run(play.Engine, AutopilotRunner.ForLevel(play.Level, plan));

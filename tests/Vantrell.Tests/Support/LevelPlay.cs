@@ -5,10 +5,9 @@ using Vantrell.Frontend;
 using Vantrell.Level;
 using Vantrell.Platform;
 using Vantrell.Platform.Services;
-using Vantrell.Tests.Support;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.LevelsContent;
+namespace Vantrell.Tests.Support;
 
 /// <summary>
 /// A fresh install unless <c>storySeen</c>: the preference store is empty, so level 0 opens with the story.
@@ -57,6 +56,9 @@ internal sealed class LevelPlay : IDisposable
         World.Step(Frame);
     }
 
+    // A late level as the loading screen leaves it: the story seen, the level unlocked.
+    public static LevelPlay Late(int level, bool start = true) => new(level, storySeen: true, unlockedUpTo: level, start: start);
+
     public TestWorld World { get; }
 
     public Engine Engine => World.Engine;
@@ -70,6 +72,22 @@ internal sealed class LevelPlay : IDisposable
     public UIManager Ui => UIManager.Instance!;
 
     public void Run(double seconds) => World.RunFor(seconds, Frame);
+
+    // Runs frames until the condition holds or the time is up; true when it held.
+    public bool RunUntil(Func<bool> done, double seconds)
+    {
+        for (var t = 0.0; t < seconds; t += Frame)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            World.Step(Frame);
+        }
+
+        return done();
+    }
 
     public void Dispose() => World.Dispose();
 }
