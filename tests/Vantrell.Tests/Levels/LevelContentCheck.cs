@@ -5,6 +5,7 @@ using Vantrell.Platform.Animation;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Sequences;
 using Vantrell.SetPieces;
+using Vantrell.Tests.Support;
 using Kind = Vantrell.Level.InteractableType.Type;
 
 namespace Vantrell.Tests.LevelsContent;
@@ -68,34 +69,7 @@ internal static class LevelContentCheck
     };
 
     // The requirements a record does not meet (empty when the level has all it uses).
-    public static List<string> Problems(int level, Levels? record)
-    {
-        if (record == null)
-        {
-            return ["no record"];
-        }
-
-        return EveryLevel.Concat(PerLevel[level])
-            .Where(r => !Safe(r.Holds, record))
-            .Select(r => "missing " + r.What)
-            .ToList();
-    }
-
-    private static bool Safe(Func<Levels, bool> holds, Levels record)
-    {
-        try
-        {
-            return holds(record);
-        }
-        catch (NullReferenceException)
-        {
-            return false;
-        }
-        catch (IndexOutOfRangeException)
-        {
-            return false;
-        }
-    }
+    public static List<string> Problems(int level, Levels? record) => RecordRequirements.Unmet(EveryLevel.Concat(PerLevel[level]), record);
 
     private static bool Alive(GameObject? obj) => GameObject.Alive(obj);
 

@@ -10,6 +10,7 @@ using Vantrell.Platform.Sequences;
 using Vantrell.Platform.UI;
 using Vantrell.SetPieces;
 using static Vantrell.Content.Hospital.HospitalLayout;
+using Vantrell.Tests.Support;
 using Kind = Vantrell.Level.InteractableType.Type;
 using LevelRecord = Vantrell.Level.Levels;
 
@@ -68,34 +69,7 @@ internal static class LateLevelContentCheck
     };
 
     // The requirements a record does not meet (empty when the level has all it uses).
-    public static List<string> Problems(int level, LevelRecord? record)
-    {
-        if (record == null)
-        {
-            return ["no record"];
-        }
-
-        return EveryLevel.Concat(PerLevel[level])
-            .Where(r => !Safe(r.Holds, record))
-            .Select(r => "missing " + r.What)
-            .ToList();
-    }
-
-    private static bool Safe(Func<LevelRecord, bool> holds, LevelRecord record)
-    {
-        try
-        {
-            return holds(record);
-        }
-        catch (NullReferenceException)
-        {
-            return false;
-        }
-        catch (IndexOutOfRangeException)
-        {
-            return false;
-        }
-    }
+    public static List<string> Problems(int level, LevelRecord? record) => RecordRequirements.Unmet(EveryLevel.Concat(PerLevel[level]), record);
 
     private static bool Alive(GameObject? obj) => GameObject.Alive(obj);
 
