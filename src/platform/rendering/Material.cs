@@ -23,5 +23,8 @@ public sealed class Material
     // How many times the picture repeats across the mesh's texture coordinates.
     public Vector2 Tiling { get; set; } = Vector2.One;
 
+    // What the lighting draws on top of the usual shading (a glint on items, moonlight, no fog).
+    public SurfaceCues Cues { get; set; }
+
     public override string ToString() => Name;
 }

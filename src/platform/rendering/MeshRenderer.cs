@@ -37,6 +37,12 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    // Whether it darkens what lies behind it in the torch's light (the enemy, the trolley, doors).
+    public bool CastsShadows { get; set; }
+
+    // Radius in metres of a soft dark patch on the floor under the object (feet, legs of props); 0 for none.
+    public float ContactShadowRadius { get; set; }
+
     public bool IsStatic
     {
         get => isStatic;
