@@ -1,17 +1,18 @@
 // The command line of the desktop game: parsed once at start, bad options refused with the usage text.
 using System.Globalization;
 using System.Numerics;
+using Vantrell.Content.Levels;
 
 namespace Vantrell.Desktop;
 
 public sealed class LaunchOptions
 {
-    public const string Usage = """
+    public static readonly string Usage = $"""
         usage: Vantrell.Desktop [options]
           --windowed            a resizable window for this run (the settings are not changed)
           --fullscreen          borderless full screen for this run
           --scene NAME          open this scene first (a game scene, or built in: test, torch, tone)
-          --level N             start at level N (0-6, as the level records are numbered)
+          --level N             start at level N (0-{LevelCatalog.LastLevel}, as the level records are numbered)
           --autoplay            let the autopilot play level N, or the whole game (again until --frames run out)
           --dev                 development mode
           --frames N            quit after N frames
@@ -24,7 +25,7 @@ public sealed class LaunchOptions
           --help                this text
         """;
 
-    public const int MaxLevel = 6;
+    public static readonly int MaxLevel = LevelCatalog.LastLevel;
 
     // --windowed and --fullscreen override the saved window mode for one run; neither leaves it to the settings.
     public bool Fullscreen { get; private set; }

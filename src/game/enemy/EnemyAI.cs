@@ -21,7 +21,6 @@ public sealed class EnemyAI : Behaviour
     public const float ChaseSpeed = 1.5f;
     public const float WaypointReachedDistance = 2.0f;
     public const float FirstRetargetDelay = 0.5f;
-    public const int LevelWithAudioSilencedOnCatch = 3;
 
     public const string PatrollingParameter = "Patrolling";
     public const string ChasingParameter = "Chasing";
@@ -173,9 +172,9 @@ public sealed class EnemyAI : Behaviour
         handler.PlayerDie = true;
         _animator.SetBool(StaticVariables.EnemyAttack, true);
         SoundManager.instance?.PlayEffect(AudioClipsSource.Instance?.GhostSound);
-        if (L == LevelWithAudioSilencedOnCatch)
+        if (LevelRules.Current.CatchSilencesLowHealth)
         {
-            handler.AllLevels[LevelWithAudioSilencedOnCatch].AudioObject[0].GameObject.SetActive(false);
+            handler.AllLevels[L].AudioObject[0].GameObject.SetActive(false);
         }
     }
 }

@@ -41,9 +41,9 @@ public sealed class EnemyController : Behaviour
     {
         yield return Wait.Seconds((float)delay);
         var ui = UIManager.Instance!;
-        if (L == 0 && GamePlayHandler.Instance!.PickItem)
+        if (LevelRules.Current.ItemArmsEnding && GamePlayHandler.Instance!.PickItem)
         {
-            // Level 0's scripted ending: fainting after the pick-up wins it.
+            // The scripted ending: fainting after the pick-up wins the level.
             ui.EnableWinPanel(true);
         }
         else

@@ -43,8 +43,8 @@ public class Item
             UIManager.Instance!.ClipboardPanelEnable();
         }
 
-        // On levels 1 and 4 a used item stays and can be used again.
-        if (GameManager.instance!.LevelSelected is not (1 or 4))
+        // On some levels a used item stays and can be used again.
+        if (!LevelRules.Current.UsedItemsStay)
         {
             RemoveFromInventory();
         }

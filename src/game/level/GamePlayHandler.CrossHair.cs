@@ -75,9 +75,9 @@ public sealed partial class GamePlayHandler
         else if (target.CompareTag(EnemyTag))
         {
             var enemy = EnemyController.Instance!;
-            if (L == 0 && !enemy.IsEnemyAttacking && PickItem)
+            if (Rules.ItemArmsEnding && !enemy.IsEnemyAttacking && PickItem)
             {
-                // Level 0's scripted ending: the attack leads to the faint, which wins the level.
+                // The scripted ending: the attack leads to the faint, which wins the level.
                 enemy.IsEnemyAttacking = true;
                 EnemyAnimator()?.SetBool(StaticVariables.EnemyAttack, true);
                 PlayEffect(AudioClipsSource.Instance?.GhostSound);
@@ -89,5 +89,5 @@ public sealed partial class GamePlayHandler
 
     private float EnemyDistance() => Vector3.Distance(Player.Transform.Position, Enemy.Transform.Position);
 
-    private Animator? EnemyAnimator() => Enemy.GetComponent<Animator>() ?? Enemy.GetComponentInChildren<Animator>(true);
+    public Animator? EnemyAnimator() => Enemy.GetComponent<Animator>() ?? Enemy.GetComponentInChildren<Animator>(true);
 }

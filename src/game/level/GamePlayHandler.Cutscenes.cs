@@ -47,10 +47,8 @@ public sealed partial class GamePlayHandler
 
         IsSkip = true;
         var ui = UI;
-        var record = R;
-        var level = L;
         ui.Skip.GameObject.SetActive(false);
-        record.StartCutCam.SetActive(false);
+        R.StartCutCam.SetActive(false);
         if (!Player.ActiveSelf)
         {
             ActivatePlayer();
@@ -59,27 +57,19 @@ public sealed partial class GamePlayHandler
         Enemy.SetActive(true);
         PlayerControllerUI.SetActive(true);
         ui.InventoryPanel.SetActive(true);
-        if (level == 4)
-        {
-            record.wood.SetActive(true);
-        }
-        else if (level == 3)
-        {
-            ui.EnableHealthBar(true);
-        }
-
-        if (level is 4 or 5)
-        {
-            var subtitle = record.Subtitles[0].GameObject;
-            subtitle.SetActive(true);
-            StartRoutine(TurnOffTitleAfterDelay(subtitle, SubtitleTime));
-        }
-
-        if (level == 6)
-        {
-            Invoke(AddItem, StartItemDelay);
-        }
+        Rules.AtCutsceneEnd?.Invoke(this);
     }
+
+    // Shows the record's first subtitle for a moment (the line that follows a start cutscene).
+    public void ShowFirstSubtitle()
+    {
+        var subtitle = R.Subtitles[0].GameObject;
+        subtitle.SetActive(true);
+        StartRoutine(TurnOffTitleAfterDelay(subtitle, SubtitleTime));
+    }
+
+    // The first item comes into the inventory a moment after the player has control.
+    public void AddItemSoon() => Invoke(AddItem, StartItemDelay);
 
     public void OnSkipButtonClick()
     {
@@ -154,11 +144,11 @@ public sealed partial class GamePlayHandler
         StartRoutine(OnEndOfPlayerFaintAnimation(faint.Duration));
     }
 
-    // Level 0's item arms its scripted ending, so fainting there after the pick-up wins the level.
+    // A level whose item arms its scripted ending is won by fainting after the pick-up.
     public IEnumerator OnEndOfPlayerFaintAnimation(double delay)
     {
         yield return Wait.Seconds((float)delay);
-        if (L == 0 && PickItem)
+        if (Rules.ItemArmsEnding && PickItem)
         {
             UI.EnableWinPanel(true);
         }

@@ -54,6 +54,15 @@ public sealed partial class GamePlayHandler : Behaviour
 
     private Levels R => AllLevels[L];
 
+    // The record of the level being played.
+    public Levels CurrentLevel => R;
+
+    // What the entry points do on the level being played.
+    public LevelRules Rules => R.Rules;
+
+    // The last level's win panel offers the main menu instead of a next level.
+    public bool IsLastLevel => L == AllLevels.Length - 1;
+
     private static UIManager UI => UIManager.Instance!;
 
     public void SetupLevel()
@@ -115,30 +124,9 @@ public sealed partial class GamePlayHandler : Behaviour
 
     public void AssignInteractables()
     {
-        var record = R;
-        switch (L)
+        foreach (var target in Rules.FirstTargets(R))
         {
-            case 0:
-                foreach (var step in record.InteractableObject)
-                {
-                    MakeTargetable(step);
-                }
-
-                break;
-            case 4:
-                MakeTargetable(record.InteractableObject[1]);
-                break;
-            default:
-                MakeTargetable(record.InteractableObject[0]);
-                break;
-        }
-
-        if (L == 1)
-        {
-            foreach (var extra in record.InteractableObject2)
-            {
-                MakeTargetable(extra);
-            }
+            MakeTargetable(target);
         }
     }
 
@@ -155,35 +143,36 @@ public sealed partial class GamePlayHandler : Behaviour
         Engine.Prefs.SetInt(FromGamePlayKey, 2);
         MonetizationManager.instance?.DestroyBanner();
         PlayMusic(AudioClipsSource.Instance?.GamePlayClip);
-        if (L is 1 or 5 or 6)
+        var rules = Rules;
+        if (rules.LiftGateOpen)
         {
             BoxColliderLift3rdFloor.SetActive(false);
         }
 
         AssignEnemyPos();
-        if (L != 0)
+        if (rules.OpensWithStory)
         {
-            StratCutCam();
+            ActivateStory();
         }
         else
         {
-            ActivateStory();
+            StratCutCam();
         }
 
         SetupLevel();
         InvokeRepeating(CrossHair, CrossHairPeriod, CrossHairPeriod);
-        if (L == 1)
+        if (rules.StartsInMaze)
         {
             Environment.SetActive(false);
             R.Level.GetComponent<Level1Handler>()!.Maze.SetActive(true);
         }
     }
 
-    private static void MakeTargetable(GameObject obj) => obj.SetLayer(StaticVariables.Interactable);
+    public static void MakeTargetable(GameObject obj) => obj.SetLayer(StaticVariables.Interactable);
 
-    private static void MakeUntargetable(GameObject obj) => obj.SetLayer("Default");
+    public static void MakeUntargetable(GameObject obj) => obj.SetLayer("Default");
 
-    private static void PlayEffect(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
+    public static void PlayEffect(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
 
     private static void PlayMusic(AudioClip? clip) => SoundManager.instance?.PlayBackgroundMusic(clip);
 }

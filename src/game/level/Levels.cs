@@ -1,4 +1,4 @@
-// One level's configuration in the gameplay scene: its objects, steps, cutscenes and texts.
+// One level's configuration in the gameplay scene: its objects, steps, cutscenes, texts and rules.
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Sequences;
@@ -33,4 +33,7 @@ public sealed class Levels
     public GameObject wood = null!;
     public Label[] Subtitles = [];
     public GameObject[] others = [];
+
+    // What the entry points do on this level (from its catalog entry).
+    public LevelRules Rules = LevelRules.None;
 }

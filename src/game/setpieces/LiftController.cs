@@ -1,4 +1,4 @@
-// The hospital lift: eases the car between its stops on levels 1, 5 and 6 with the player riding it.
+// The hospital lift: eases the car between its stops, as the level's lift ride says, with the player riding it.
 using System.Collections;
 using System.Numerics;
 using Vantrell.Audio;
@@ -11,9 +11,9 @@ using Vantrell.Platform.Time;
 namespace Vantrell.SetPieces;
 
 /// <summary>
-/// Level 1: the car rides up once the door-closing cutscene has ended and switches the completion volume
-/// on near the top. Level 5: the car waits at the upper stop and rides down; its doors open near the
-/// bottom. Level 6: the car rides up. Each frame the car covers the fraction 1.2·Δt of the remaining
+/// <see cref="LiftRide.RisesOnceDoorsClose"/>: the car rides up once the door-closing cutscene has ended and
+/// switches the completion volume on near the top. <see cref="LiftRide.Descends"/>: the car waits at the upper
+/// stop and rides down; its doors open near the bottom. <see cref="LiftRide.Rises"/>: the car rides up. Each frame the car covers the fraction 1.2·Δt of the remaining
 /// distance, so it slows as it nears a stop.
 /// </summary>
 public sealed class LiftController : Behaviour
@@ -40,6 +40,9 @@ public sealed class LiftController : Behaviour
     public bool IsReachedToGround;
     public GameObject LevelCompleteTigger = null!;
     public static LiftController? Instance;
+
+    // The level's ride, read when the lift starts: a scene plays one level.
+    private LiftRide ride;
 
     public void LiftCloseCorroutine(double duration) => StartRoutine(OnEndOfLiftCloseAnimation(duration));
 
@@ -98,7 +101,8 @@ public sealed class LiftController : Behaviour
         FirstFloorPos = new Vector3(at.X, FirstFloorHeight, at.Z);
         SecondFloorPos = new Vector3(at.X, SecondFloorHeight, at.Z);
         GroundFloorPos = new Vector3(at.X, GroundFloorHeight, at.Z);
-        if (LevelRecord.Number == 5)
+        ride = LevelRules.Current.Lift;
+        if (ride == LiftRide.Descends)
         {
             Lift.Transform.Position = SecondFloorPos;
         }
@@ -106,16 +110,16 @@ public sealed class LiftController : Behaviour
 
     protected override void OnFrame(in FrameTime t)
     {
-        switch (LevelRecord.Number)
+        switch (ride)
         {
-            case 6:
+            case LiftRide.Rises:
                 RideOrStop(SecondFloorPos, t.DeltaTime);
                 break;
-            case 5:
+            case LiftRide.Descends:
                 RideDown(t.DeltaTime);
                 break;
-            case 1:
-                RideLevel1(t.DeltaTime);
+            case LiftRide.RisesOnceDoorsClose:
+                RideUpOnceClosed(t.DeltaTime);
                 break;
         }
     }
@@ -132,7 +136,7 @@ public sealed class LiftController : Behaviour
         }
     }
 
-    private void RideLevel1(float dt)
+    private void RideUpOnceClosed(float dt)
     {
         switch (currentFloor)
         {

@@ -1,5 +1,6 @@
-// Shows a door already open on the later levels (4 to 6).
+// Shows a door already open on the levels whose rules say their doors stand open.
 using Vantrell.Core;
+using Vantrell.Level;
 using Vantrell.Platform.Animation;
 using Vantrell.Platform.Scene;
 
@@ -7,11 +8,9 @@ namespace Vantrell.SetPieces;
 
 public sealed class OpenDoor : Behaviour
 {
-    public const int FirstLevelWithDoorsOpen = 4;
-
     protected override void Start()
     {
-        if (GameManager.instance!.LevelSelected >= FirstLevelWithDoorsOpen)
+        if (LevelRules.Current.DoorsStandOpen)
         {
             GetComponent<Animator>()?.SetBool(StaticVariables.DoorOpen, true);
         }

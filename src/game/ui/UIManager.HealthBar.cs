@@ -9,7 +9,6 @@ namespace Vantrell.UI;
 
 public sealed partial class UIManager
 {
-    public const int HealthDrainLevel = 3;
     public const float FirstDrainDelay = 1f;
     public const float DrainInterval = 1.5f;
     public const float DrainPerStep = 0.03f;

@@ -14,18 +14,20 @@ public sealed partial class UIManager
     // Not 0: a panel that is up still lets the engine crawl on.
     public const float FrozenTimeScale = 0.0001f;
     public const float NormalTimeScale = 1f;
-    public const int LevelWithoutElement2 = 6;
 
     public void EnableWinPanel(bool val)
     {
         var level = L;
+        var game = GamePlayHandler.Instance!;
         MonetizationManager.instance?.ShowInterstitialMediation();
         PlayEffect(AudioClipsSource.Instance?.LevelSuccessClip);
-        GamePlayHandler.Instance!.WinLevel(level);
+        game.WinLevel(level);
 
         // Started twice on purpose: two overlapping plays make the success sound.
         PlayEffect(AudioClipsSource.Instance?.LevelSuccessClip);
-        if (level == LevelWithoutElement2)
+
+        // After the last level there is no next one: the main-menu button takes the next button's place.
+        if (game.IsLastLevel)
         {
             Element(WinLevelPanel, 2).SetActive(false);
             Element(WinLevelPanel, 3).SetActive(true);

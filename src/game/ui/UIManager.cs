@@ -2,6 +2,7 @@
 using Vantrell.Audio;
 using Vantrell.Platform.Audio;
 using Vantrell.Core;
+using Vantrell.Level;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Tweening;
 using Vantrell.Platform.UI;
@@ -55,13 +56,13 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Start()
     {
-        var level = L;
-        if (level != 0)
+        var rules = LevelRules.Current;
+        if (rules.ShowsHintButton)
         {
             EnableHintButton(true);
         }
 
-        if (level == HealthDrainLevel)
+        if (rules.HealthDrains)
         {
             InvokeRepeating(GraduallyDeceaseHealthBar, FirstDrainDelay, DrainInterval);
         }

@@ -4,6 +4,7 @@ using System.Collections;
 using System.Reflection;
 using Vantrell.Ads;
 using Vantrell.Audio;
+using Vantrell.Content.Levels;
 using Vantrell.Content.Scenes;
 using Vantrell.Content.Sound;
 using Vantrell.Core;
@@ -100,13 +101,15 @@ public sealed class FrontEndSceneTests
     [Theory]
     [InlineData(-1, 1)]
     [InlineData(2, 3)]
-    [InlineData(9, 7)]
+    [InlineData(99, 99)]
     public void Level_buttons_unlock_up_to_the_reached_level_and_the_last_one_leads_to_the_loading_screen(int reached, int unlocked)
     {
         using var w = new FrontEndWorld(StaticVariables.LevelMenu, levelReached: reached);
         var buttons = w.Scene.FindComponents<LevelHandler>().Single().levelButtons;
 
-        Assert.Equal(7, buttons.Length);
+        // One button per level of the catalog, each naming its place; beyond the last level all are open.
+        Assert.Equal(LevelCatalog.Entries.Select(e => e.Place), buttons.Select(b => b.GameObject.GetComponentsInChildren<Label>().Single(l => l.GameObject.Name == "place").Text));
+        unlocked = Math.Min(unlocked, buttons.Length);
         for (var i = 0; i < buttons.Length; i++)
         {
             Assert.True((i < unlocked) == buttons[i].IsPressable, $"level {i} pressable: {buttons[i].IsPressable}");

@@ -1,4 +1,5 @@
 // The built in-level interface (and the story) in a fresh world, with a bare level controller behind it.
+using Vantrell.Content.Levels;
 using Vantrell.Content.Sound;
 using Vantrell.Content.UI;
 using Vantrell.Core;
@@ -43,10 +44,11 @@ internal sealed class InterfaceWorld : IDisposable
         Handler.PlayerControllerUI = Controls;
         Handler.StartStory = Story;
         Handler.Canvas = Interface.GameObject;
-        Handler.AllLevels = Enumerable.Range(0, 7).Select(i => new LevelRecord
+        Handler.AllLevels = Enumerable.Range(0, LevelCatalog.Count).Select(i => new LevelRecord
         {
             Level = World.Create("level " + i),
             StartCutCam = Off(World.Create("start cutscene " + i)),
+            Rules = LevelCatalog.Entries[i].Rules,
         }).ToArray();
 
         World.Step(Frame);

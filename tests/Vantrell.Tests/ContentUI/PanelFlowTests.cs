@@ -1,5 +1,6 @@
 // The panel chains running on the built interface, opened and closed the way a player does it: the
 // freeze comes only when a chain ends, and what the panel offers can then be pressed.
+using Vantrell.Content.Levels;
 using Vantrell.Content.UI;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
@@ -51,8 +52,8 @@ public sealed class PanelFlowTests
 
         if (panelName == "win")
         {
-            Assert.Equal(level != 6, UiDriver.Find(panel, "next level").IsPressable);
-            Assert.Equal(level == 6, panel.GetChild(0).GetChild(3).GetChild(0).GetComponentInChildren<Platform.UI.Label>(includeInactive: true)!.IsShown);
+            Assert.Equal(level != LevelCatalog.LastLevel, UiDriver.Find(panel, "next level").IsPressable);
+            Assert.Equal(level == LevelCatalog.LastLevel, panel.GetChild(0).GetChild(3).GetChild(0).GetComponentInChildren<Platform.UI.Label>(includeInactive: true)!.IsShown);
         }
 
         if (panelName is "keypad" or "clipboard")

@@ -1,5 +1,6 @@
 // A gameplay-scene stand-in: game manager, level controller with one level record, the interface and sound.
 using Vantrell.Audio;
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Level;
 using Vantrell.Platform.Animation;
@@ -92,10 +93,11 @@ internal sealed class LevelUiFixture : IDisposable
         var holder = World.Create("LevelControllerHolder");
         holder.SetActive(false);
         var play = holder.AddComponent<GamePlayHandler>();
-        var records = new Levels[7];
+        var records = new Levels[LevelCatalog.Count];
         for (var i = 0; i < records.Length; i++)
         {
             records[i] = i == level ? Record : new Levels();
+            records[i].Rules = LevelCatalog.Entries[i].Rules;
         }
 
         play.AllLevels = records;

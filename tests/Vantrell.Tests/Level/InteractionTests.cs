@@ -1,6 +1,7 @@
 // The interact button on each level's chain of steps, and the locked-door callbacks.
 using Vantrell.Core;
 using Vantrell.Level;
+using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Sequences;
 using Vantrell.Tests.Support;
@@ -269,6 +270,63 @@ public sealed class InteractionTests
         Assert.False(game.UI.WatchVideoPanel.ActiveSelf);
         Assert.True(GameFixture.Targetable(step));
         Assert.Equal(0, game.Handler.CheckPoint);
+    }
+
+    // level, kind of the step (also aimed at), the warning's kind, or null when the level handles the press
+    public static TheoryData<int, Kind, string?> UnhandledKinds => new()
+    {
+        { 0, Kind.Cubbord, "Cubbord" },
+        { 0, Kind.Drawer, null },
+        { 1, Kind.Drawer, "Drawer" },
+        { 1, Kind.LiftButton, null },
+        { 3, Kind.Door, "Door" },
+        { 3, Kind.Cubbord, null },
+        { 4, Kind.LiftButton, "LiftButton" },
+        { 6, Kind.wood, "wood" },
+        { 6, Kind.Door, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnhandledKinds))]
+    public void AKindTheLevelDoesNotHandleIsReportedOnce(int level, Kind kind, string? reported)
+    {
+        using var game = GameFixture.Started(level);
+        var step = game.Record.InteractableObject[0];
+        GameFixture.SetKind(step, kind);
+        game.Handler.InteractItem = step;
+
+        game.Handler.InteractButton();
+
+        var warnings = game.World.Capture.Messages(LogLevel.Warning).Where(m => m.Contains("interact")).ToList();
+        if (reported == null)
+        {
+            Assert.Empty(warnings);
+            return;
+        }
+
+        var warning = Assert.Single(warnings);
+        Assert.Contains($"level {level}", warning);
+        Assert.Contains(reported, warning);
+        Assert.Contains("step 0", warning);
+    }
+
+    // A press with the chain already walked (a content fault) is reported instead of failing.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void APressPastTheLastStepIsReported(int level)
+    {
+        using var game = GameFixture.Started(level);
+        game.Handler.CheckPoint = game.Record.InteractableObject.Length;
+
+        game.Handler.InteractButton();
+
+        var warning = Assert.Single(game.World.Capture.Messages(LogLevel.Warning));
+        Assert.Contains($"level {level}", warning);
+        Assert.Contains($"step {game.Record.InteractableObject.Length}", warning);
+        Assert.Equal(game.Record.InteractableObject.Length, game.Handler.CheckPoint);
+        Assert.False(game.UI.InteractableButton.GameObject.ActiveSelf);
     }
 
     private static Sequence SequenceOn(GameObject obj) => obj.GetComponent<Sequence>()!;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantrell.Core;
 using Vantrell.Enemy;
 using Vantrell.Items;
+using Vantrell.Platform.Diagnostics;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Level;
@@ -37,6 +38,25 @@ public sealed class PickUpTests
         Assert.Equal(indexAfter, game.Handler.PickupItem);
         Assert.Equal(level == 2, !game.Record.AllTriggers[0].ActiveSelf);
         Assert.Equal(level == 0, game.Handler.PickItem);
+    }
+
+    // A pick-up the level has no rule for, and a press with no pickable left (a content fault), are reported.
+    [Theory]
+    [InlineData(6, 0, true)]
+    [InlineData(2, 5, false)]
+    public void APickUpTheLevelDoesNotHandleIsReported(int level, int index, bool buttonHidden)
+    {
+        using var game = GameFixture.Started(level);
+        game.Handler.PickupItem = index;
+        game.UI.PickButton.GameObject.SetActive(true);
+
+        game.Handler.PickUpButton();
+
+        var warning = Assert.Single(game.World.Capture.Messages(LogLevel.Warning));
+        Assert.Contains($"level {level}", warning);
+        Assert.Contains($"pickable {index}", warning);
+        Assert.Equal(!buttonHidden, game.UI.PickButton.GameObject.ActiveSelf);
+        Assert.Equal(index, game.Handler.PickupItem);
     }
 
     [Fact]

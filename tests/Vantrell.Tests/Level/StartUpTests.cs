@@ -1,4 +1,5 @@
 // Level start-up: what each level switches on, hides and makes targetable when the gameplay scene starts.
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Level;
 using Vantrell.Platform.Diagnostics;
@@ -55,7 +56,7 @@ public sealed class StartUpTests
         Assert.Equal(0, game.World.Capture.Count(LogLevel.Error));
 
         // Only the chosen level's record is switched on.
-        var other = game.Handler.AllLevels[(level + 1) % 7];
+        var other = game.Handler.AllLevels[(level + 1) % LevelCatalog.Count];
         Assert.False(other.Level.ActiveSelf);
         Assert.False(other.StartCutCam.ActiveSelf);
     }

@@ -1,5 +1,6 @@
 // The first four level records hold what their levels use, and their places lie where one can walk.
 using System.Numerics;
+using Vantrell.Content.Autopilot;
 using Vantrell.Content.Levels;
 using Vantrell.Level;
 using Vantrell.Platform.Navigation;
@@ -31,6 +32,22 @@ public sealed class LevelContentTests
         using var play = new LevelPlay(level, start: false);
 
         Assert.Empty(LevelContentCheck.Problems(level, play.Handler.AllLevels[level]));
+    }
+
+    // The scene builds one record per catalog entry and hands each its entry's rules, so a level that is
+    // added to the catalog is played by its own rules.
+    [Fact]
+    public void Every_catalog_entry_becomes_a_record_with_its_rules()
+    {
+        using var play = new LevelPlay(0, start: false);
+        var records = play.Handler.AllLevels;
+
+        Assert.Equal(LevelCatalog.Count, records.Length);
+        for (var level = 0; level < records.Length; level++)
+        {
+            Assert.Same(LevelCatalog.Entries[level].Rules, records[level].Rules);
+            Assert.True(AutopilotRunner.CanPlay(level), $"level {level} has no winning route");
+        }
     }
 
     [Theory]

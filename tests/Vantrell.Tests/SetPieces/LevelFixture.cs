@@ -1,6 +1,7 @@
 // A small gameplay-scene fixture: game manager, level controller, interface and one level record per level.
 using Vantrell.Ads;
 using Vantrell.Audio;
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Enemy;
 using Vantrell.Level;
@@ -23,7 +24,6 @@ namespace Vantrell.Tests.SetPieces;
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
-    public const int LevelCount = 7;
 
     // Low-rate, five-second clips: long enough to still sound when a test looks, small in memory.
     private const int ClipRate = 8000;
@@ -51,8 +51,8 @@ internal sealed class LevelFixture : IDisposable
         Handler.Environment = World.Create("Environment");
         Handler.PlayerTorch = World.Create("Torch");
         Handler.Enemy = World.Create("EnemyPlaceholder");
-        Handler.AllLevels = new Levels[LevelCount];
-        for (var i = 0; i < LevelCount; i++)
+        Handler.AllLevels = new Levels[LevelCatalog.Count];
+        for (var i = 0; i < LevelCatalog.Count; i++)
         {
             Handler.AllLevels[i] = NewRecord(i);
         }
@@ -185,6 +185,7 @@ internal sealed class LevelFixture : IDisposable
             StartObjectiveText = NewLabel($"Level{level}.Objective"),
             StartObjectiveText2 = NewLabel($"Level{level}.Objective2"),
             HintText = NewLabel($"Level{level}.Hint"),
+            Rules = LevelCatalog.Entries[level].Rules,
         };
     }
 }

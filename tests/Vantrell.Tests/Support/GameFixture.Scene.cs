@@ -1,6 +1,7 @@
 // The scene-building half of the test fixture: stub level records, the interface's widgets and panels.
 using System.Numerics;
 using Vantrell.Audio;
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Level;
 using Vantrell.Platform.Animation;
@@ -78,9 +79,10 @@ public sealed partial class GameFixture
             wood = Inactive(prefix + "Wood"),
             Subtitles = [Text(prefix + "Subtitle0")],
             others = [Interactable(prefix + "Other0", InteractableType.Type.GenericDoor)],
+            Rules = LevelCatalog.Entries[level].Rules,
         };
 
-        if (level == 1)
+        if (record.Rules.StartsInMaze)
         {
             var handler = root.AddComponent<Level1Handler>();
             handler.Maze = Inactive(prefix + "Maze");

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Vantrell.Ads;
 using Vantrell.Audio;
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Enemy;
 using Vantrell.Items;
@@ -28,11 +29,12 @@ namespace Vantrell.Tests.Support;
 /// Layout: the player stands at the origin looking along -Z, its camera at <see cref="EyeHeight"/>.
 /// <see cref="Aim"/> puts an object straight ahead; new boxes are parked out of sight. The start-up moves
 /// the enemy to its record's start point, about 42 units away (outside <see cref="DefaultRadius"/>);
-/// <see cref="PlaceEnemy"/> moves it to a given distance. Each of the seven level records
-/// (<c>Handler.AllLevels[0..6]</c>) has three interactable steps (kind <c>Cubbord</c>, with every animation
+/// <see cref="PlaceEnemy"/> moves it to a given distance. Each level record, one per entry of the level catalog
+/// (<c>Handler.AllLevels</c>), has three interactable steps (kind <c>Cubbord</c>, with every animation
 /// parameter the game sets), one pickable naming <see cref="KeyItem"/>, a start cutscene of
-/// <see cref="StartCutsceneLength"/> s, sequences of <see cref="CutsceneLength"/> s for the other cutscenes
-/// and labels for its texts. Level 1's root carries a <see cref="Level1Handler"/> with a maze object.
+/// <see cref="StartCutsceneLength"/> s, sequences of <see cref="CutsceneLength"/> s for the other cutscenes,
+/// labels for its texts and the catalog's rules for its level. The maze level's root carries a
+/// <see cref="Level1Handler"/> with a maze object.
 /// Every clip of the clip registry is a short silent clip named after its field. Optional parts:
 /// <see cref="InventoryBar"/> (slots, view and equipment manager) and <see cref="Lift"/>.
 /// The static single instances of the game are cleared first, so nothing leaks from an earlier test.
@@ -103,7 +105,7 @@ public sealed partial class GameFixture : IDisposable
         Handler.StartStory = Inactive("StartStory");
         Handler.Radius = DefaultRadius;
         Handler.playerPrefsHandler = new PlayerPrefsHandler();
-        Handler.AllLevels = Enumerable.Range(0, 7).Select(BuildRecord).ToArray();
+        Handler.AllLevels = Enumerable.Range(0, LevelCatalog.Count).Select(BuildRecord).ToArray();
     }
 
     public TestWorld World { get; }

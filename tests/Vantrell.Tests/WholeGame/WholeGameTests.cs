@@ -1,6 +1,7 @@
 // The whole game in one headless run from a fresh install: main menu, level selection, loading screen,
-// story, the seven levels in order through each win panel, and back to the main menu.
+// story, every level of the catalog in order through each win panel, and back to the main menu.
 using Vantrell.Content.Autopilot;
+using Vantrell.Content.Levels;
 using Vantrell.Content.Scenes;
 using Vantrell.Core;
 using Vantrell.Frontend;
@@ -36,7 +37,7 @@ public sealed class WholeGameTests(ITestOutputHelper output)
             game.BeforeFrame(engine);
             engine.Step(AutopilotRunner.DefaultFrame);
             storyRead |= Vantrell.UI.UIManager.Instance?.StoryPanel.ActiveSelf == true;
-            endingShown |= Vantrell.UI.UIManager.Instance is { } ui && GameManager.instance?.LevelSelected == 6
+            endingShown |= Vantrell.UI.UIManager.Instance is { } ui && GameManager.instance?.LevelSelected == LevelCatalog.LastLevel
                 && ui.WinLevelPanel.ActiveSelf && ui.WinLevelPanel.GetChild(0).GetChild(3).ActiveSelf && !ui.WinLevelPanel.GetChild(0).GetChild(2).ActiveSelf;
         }
 
@@ -47,20 +48,20 @@ public sealed class WholeGameTests(ITestOutputHelper output)
         }
 
         Assert.True(game.Outcome == AutopilotOutcome.Won, game.Problem + "\n" + string.Join("\n", game.Journal.TakeLast(10)));
-        Assert.Equal(Enumerable.Range(0, 7), game.Levels.Select(l => l.Level));
+        Assert.Equal(Enumerable.Range(0, LevelCatalog.Count), game.Levels.Select(l => l.Level));
         Assert.All(game.Levels, l => Assert.Equal(AutopilotOutcome.Won, l.Outcome));
         Assert.Equal(
-            [StaticVariables.MainMenu, StaticVariables.LevelMenu, StaticVariables.LoadingMenu, .. Enumerable.Repeat(StaticVariables.GamePlayMenu, 7), StaticVariables.MainMenu],
+            [StaticVariables.MainMenu, StaticVariables.LevelMenu, StaticVariables.LoadingMenu, .. Enumerable.Repeat(StaticVariables.GamePlayMenu, LevelCatalog.Count), StaticVariables.MainMenu],
             game.Scenes);
         Assert.True(storyRead, "a fresh install should open level 0 with the story");
         Assert.Equal(1, engine.Prefs.GetInt(StaticVariables.StoryActivator, 0));
         Assert.True(endingShown, "the last win panel should show the ending instead of the next level");
 
         // Every level a level is won in unlocks the next; a fresh install starts with none won.
-        Assert.Equal([0, 0, 0, 0, 1, 2, 3, 4, 5, 6, 7], reached);
-        Assert.Equal(7, engine.Prefs.GetInt(StaticVariables.LevelReached, 0));
+        Assert.Equal([0, 0, 0, .. Enumerable.Range(0, LevelCatalog.Count + 1)], reached);
+        Assert.Equal(LevelCatalog.Count, engine.Prefs.GetInt(StaticVariables.LevelReached, 0));
 
         // Each level marks the way back for the menu's interstitial; the menu takes the mark when it opens.
-        Assert.Equal([.. Enumerable.Repeat(MainMenuHandler.FromGamePlayMark, 7), 0], game.FromGamePlayMarks);
+        Assert.Equal([.. Enumerable.Repeat(MainMenuHandler.FromGamePlayMark, LevelCatalog.Count), 0], game.FromGamePlayMarks);
     }
 }

@@ -1,8 +1,9 @@
 // Plays the whole game in one run as a new player would: the main menu's play button, the first level's
-// button, the loading screen, the story, levels 0 to 6 through each win panel's next-level button, and
+// button, the loading screen, the story, every level of the catalog through each win panel's next-level button, and
 // back to the main menu from the last win panel. Test ads that come up are sat through and closed.
 // Call BeforeFrame (or use Run) before every engine frame.
 using System.Numerics;
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Frontend;
 using Vantrell.Platform;
@@ -14,7 +15,6 @@ namespace Vantrell.Content.Autopilot;
 
 public sealed class WholeGame
 {
-    public const int LastLevel = 6;
     public const string AdCanvasName = "TestAd";
     public const int StartUpFrames = 2;
 
@@ -210,7 +210,7 @@ public sealed class WholeGame
 
         // The win panel is up: its next-level button (element 2), or on the last level its main-menu button.
         var content = UIManager.Instance!.WinLevelPanel.GetChild(0);
-        if (level < LastLevel)
+        if (level < LevelCatalog.LastLevel)
         {
             var next = content.GetChild(2).GetComponent<Button>();
             if (next is { IsPressable: true })

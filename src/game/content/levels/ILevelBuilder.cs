@@ -1,6 +1,5 @@
 // One level's content: its root object under the gameplay scene and its record for the level controller.
 using Vantrell.Content.Scenes;
-using Vantrell.Level;
 using LevelRecord = Vantrell.Level.Levels;
 using Vantrell.Platform.Scene;
 
@@ -8,8 +7,6 @@ namespace Vantrell.Content.Levels;
 
 public interface ILevelBuilder
 {
-    int Number { get; }
-
     // Builds the level's objects under `root` (which starts switched off) and returns the filled record.
     LevelRecord Build(GameplayWorld world, GameObject root);
 }

@@ -27,8 +27,6 @@ public sealed class Level0 : ILevelBuilder
     public static readonly float[] DrawerX = [-24.6f, -23.8f, -23.0f];
     public const float DrawerZ = -9.65f;
 
-    public int Number => 0;
-
     public LevelRecord Build(GameplayWorld world, GameObject root)
     {
         LevelParts.Setup(world, root, detect: 6f, catchDistance: 1.5f, torch: 1.4f);

@@ -33,8 +33,6 @@ public sealed class Level1 : ILevelBuilder
     // Second floor landing in front of the lift: walking into it ends the level.
     public static readonly Vector3 LandingCentre = new(ShaftCentre.X, SecondY + 1.2f, 5.4f);
 
-    public int Number => 1;
-
     public LevelRecord Build(GameplayWorld world, GameObject root)
     {
         LevelParts.Setup(world, root, detect: 5f, catchDistance: 1.5f);

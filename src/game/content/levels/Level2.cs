@@ -23,8 +23,6 @@ public sealed class Level2 : ILevelBuilder
     public static readonly Vector3 CabinetSpot = new(Slots[3].X0 + 0.37f, FirstY, -8.5f);
     public static readonly Vector3 EnemyStart = new(-20f, FirstY, -7f);
 
-    public int Number => 2;
-
     public LevelRecord Build(GameplayWorld world, GameObject root)
     {
         LevelParts.Setup(world, root, detect: 4.5f, catchDistance: 1.5f);

@@ -20,8 +20,6 @@ public sealed class Level3 : ILevelBuilder
     public static readonly Vector3 CupboardSpot = new(23.5f, SecondY, NorthBack - 0.37f);
     public static readonly Vector3 EnemyStart = new(10f, SecondY, -6f);
 
-    public int Number => 3;
-
     public LevelRecord Build(GameplayWorld world, GameObject root)
     {
         LevelParts.Setup(world, root, detect: 4.5f, catchDistance: 1.5f);

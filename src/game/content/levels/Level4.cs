@@ -27,8 +27,6 @@ public sealed class Level4 : ILevelBuilder
         new(5f, SecondY, 0.3f),
     ];
 
-    public int Number => 4;
-
     public LevelRecord Build(GameplayWorld world, GameObject root)
     {
         LevelParts.Setup(world, root, DetectRadius, CatchRadius);

@@ -32,8 +32,6 @@ public sealed class Level5 : ILevelBuilder
         new(-1.5f, BasementY, 0.4f),
     ];
 
-    public int Number => 5;
-
     public LevelRecord Build(GameplayWorld world, GameObject root)
     {
         LevelParts.Setup(world, root, DetectRadius, CatchRadius);

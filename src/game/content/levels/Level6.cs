@@ -33,8 +33,6 @@ public sealed class Level6 : ILevelBuilder
         new(-8f, SecondY, 0.3f),
     ];
 
-    public int Number => 6;
-
     public LevelRecord Build(GameplayWorld world, GameObject root)
     {
         LevelParts.Setup(world, root, DetectRadius, CatchRadius);

@@ -1,4 +1,4 @@
-// The gameplay scene: the hospital, the lift, the player, the enemy, the interface and all seven levels.
+// The gameplay scene: the hospital, the lift, the player, the enemy, the interface and every level of the catalog.
 using System.Numerics;
 using Vantrell.Content.Hospital;
 using Vantrell.Content.Levels;
@@ -77,12 +77,14 @@ public static class GameplayScene
 
         var records = new LevelRecord[LevelCatalog.Count];
         var levelsRoot = new GameObject("Levels", root);
-        foreach (var builder in LevelCatalog.Builders)
+        for (var level = 0; level < records.Length; level++)
         {
-            var levelRoot = new GameObject("Level " + builder.Number, levelsRoot);
+            var entry = LevelCatalog.Entries[level];
+            var levelRoot = new GameObject("Level " + level, levelsRoot);
             levelRoot.SetActive(false);
-            records[builder.Number] = builder.Build(world, levelRoot);
-            yield return 0.6f + 0.05f * (builder.Number + 1);
+            records[level] = entry.Builder.Build(world, levelRoot);
+            records[level].Rules = entry.Rules;
+            yield return 0.6f + (0.35f * (level + 1) / records.Length);
         }
 
         handler.AllLevels = records;

@@ -1,4 +1,5 @@
 // The loading screen: one line about where the player is going, and the bar that fills as the level loads.
+using Vantrell.Content.Levels;
 using Vantrell.Content.UI;
 using Vantrell.Core;
 using Vantrell.Frontend;
@@ -12,19 +13,8 @@ public static class LoadingScene
 {
     public const string Name = StaticVariables.LoadingMenu;
 
-    // One line per level, in level order.
-    public static readonly string[] Lines =
-    [
-        "The ward lights hum. One of them keeps flickering.",
-        "Someone painted arrows on the floor. They do not all point out.",
-        "The pharmacy was locked from the inside.",
-        "Theatre two. The monitors are still beeping.",
-        "Someone boarded up the washrooms. From the inside.",
-        "The morgue is colder than it should be.",
-        "Her room is on the top floor. The light in it is still on.",
-    ];
-
-    public static string LineFor(int level) => Lines[Math.Clamp(level, 0, Lines.Length - 1)];
+    // A level outside the catalog reads as the nearest one.
+    public static string LineFor(int level) => LevelCatalog.Entries[Math.Clamp(level, 0, LevelCatalog.LastLevel)].LoadingLine;
 
     public static IEnumerable<float> Build(GameScene scene)
     {

@@ -1,0 +1,23 @@
+// One level of the game: how it is built, what the entry points do on it, what the menus call it and how
+// the autopilot plays it.
+using System.Collections;
+using Vantrell.Content.Autopilot;
+using Vantrell.Level;
+
+namespace Vantrell.Content.Levels;
+
+public sealed record LevelEntry
+{
+    public required ILevelBuilder Builder { get; init; }
+
+    public required LevelRules Rules { get; init; }
+
+    // Where the level is played, as its button on the level selection names it.
+    public required string Place { get; init; }
+
+    // The loading screen's line about where the player is going.
+    public required string LoadingLine { get; init; }
+
+    // How the autopilot plays the level, by what it sets out to do; every level has a winning route.
+    public required IReadOnlyDictionary<AutopilotPlan, Func<Pilot, IEnumerator>> Routes { get; init; }
+}
