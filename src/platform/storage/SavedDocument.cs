@@ -254,7 +254,7 @@ internal sealed class SavedDocument
                 else
                 {
                     values.Remove(name);
-                    rejected.Add(JsonSerializer.Serialize(name));
+                    rejected.Add(JsonText.Quote(name));
                 }
             }
         }

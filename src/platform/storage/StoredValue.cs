@@ -99,6 +99,6 @@ internal readonly record struct StoredValue(StoredKind Kind, double Number, bool
     {
         StoredKind.Number => Number.ToString("R", CultureInfo.InvariantCulture),
         StoredKind.Flag => Flag ? "true" : "false",
-        _ => JsonSerializer.Serialize(Text),
+        _ => JsonText.Quote(Text!),
     };
 }
