@@ -1,6 +1,5 @@
 // A clip tied to one animator's objects: resolved targets, resolved event calls and the pose a cross-fade leaves.
 using System.Numerics;
-using System.Reflection;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
 
@@ -197,8 +196,7 @@ internal sealed class ClipBinding
             }
             catch (Exception e)
             {
-                var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
-                Log.Error($"'{animator.Name}': event at {events[i].Time}s of clip '{Clip.Name}' failed: {cause}");
+                Log.Error($"'{animator.Name}': event at {events[i].Time}s of clip '{Clip.Name}' failed: {e}");
             }
 
             if (!animator.StillPlaying(gen))
@@ -223,24 +221,11 @@ internal sealed class ClipBinding
 
     private static Action<Animator>? FindMethod(Animator animator, AnimationClip clip, string name)
     {
-        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var component in animator.GameObject.Components)
         {
-            for (var type = component.GetType(); type != null && type != typeof(Behaviour); type = type.BaseType)
+            if (BehaviourTable.FindMethod(component.GetType(), name) is { } call)
             {
-                var method = type.GetMethod(name, Flags, Type.EmptyTypes);
-                if (method == null)
-                {
-                    continue;
-                }
-
-                if (method.ReturnType == typeof(void))
-                {
-                    var call = (Action)Delegate.CreateDelegate(typeof(Action), component, method);
-                    return _ => call();
-                }
-
-                return _ => method.Invoke(component, null);
+                return _ => call(component);
             }
         }
 

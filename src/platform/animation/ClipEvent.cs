@@ -1,4 +1,4 @@
-// A call made when a clip's playhead passes a time: a delegate, or a method found by name on the object.
+// A call made when a clip's playhead passes a time: a delegate, or a public or internal method named on the object.
 namespace Vantrell.Platform.Animation;
 
 internal sealed class ClipEvent

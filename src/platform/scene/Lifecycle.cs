@@ -1,6 +1,4 @@
 // Raises the component callbacks in the order Behaviour documents and keeps the per-frame list.
-using System.Collections.Concurrent;
-using System.Reflection;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Time;
 
@@ -8,7 +6,6 @@ namespace Vantrell.Platform.Scene;
 
 public sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, bool> FrameOverrides = new();
     private readonly List<Behaviour?> perFrame = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> enabledNow = new();
@@ -47,7 +44,7 @@ public sealed class Lifecycle
 
         component.IsEnabledNow = true;
         enabledNow.Add(component);
-        if (HasFrame(component.GetType()))
+        if (BehaviourTable.RunsEveryFrame(component.GetType()))
         {
             perFrame.Add(component);
         }
@@ -235,12 +232,6 @@ public sealed class Lifecycle
             }
         }
     }
-
-    private static bool HasFrame(Type type) => FrameOverrides.GetOrAdd(type, static t =>
-    {
-        var method = t.GetMethod("OnFrame", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return method != null && method.DeclaringType != typeof(Behaviour);
-    });
 
     private static void Guard(Behaviour c, string callback, Action<Behaviour> call)
     {

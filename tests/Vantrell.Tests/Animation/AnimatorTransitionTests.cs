@@ -120,7 +120,8 @@ public class AnimatorTransitionTests
         return (animator, enemy);
     }
 
-    private sealed class EnemyProbe : Behaviour
+    // Internal, not private: a clip event names public or internal methods of types the build can name.
+    internal sealed class EnemyProbe : Behaviour
     {
         public Animator? Animator { get; set; }
 
