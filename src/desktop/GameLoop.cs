@@ -16,6 +16,7 @@ using Vantrell.Desktop.Settings;
 using Vantrell.Desktop.UI;
 using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
+using Vantrell.Platform.Randomness;
 using Vantrell.Platform.Services;
 using Vantrell.Platform.Storage;
 using Vantrell.Platform.Time;
@@ -82,6 +83,10 @@ public sealed class GameLoop : IDisposable
 
         // Progress and settings both live in the XDG config folder, kept between runs.
         var engine = new Engine(device, new PreferenceStore(), new SettingsFile());
+
+        // One seed per run; the log names it so a run can be played again with --seed.
+        engine.Random.Reseed(options.Seed ?? RandomStreams.NewRunSeed());
+        Log.Info($"random seed {engine.Random.Seed}");
         startup.Register(engine, options);
         var sceneName = options.Scene ?? startup.StartScene(options);
         if (engine.Scenes.IndexOf(sceneName) < 0)

@@ -18,6 +18,7 @@ public sealed class LaunchOptions
           --frames N            quit after N frames
           --screenshot PATH     save the last frame as a PNG file
           --fixed-dt S          advance the game S seconds per frame instead of real time
+          --seed N              the run's random seed (a whole number; by default a new one each run)
           --render-scale S      draw the 3D view at S times the window size (0.25-1) for this run
           --uncapped            no frame rate cap and no vertical sync for this run
           --click X,Y@F         press and release the pointer at window pixel X,Y on frame F (tests)
@@ -45,6 +46,8 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
 
     public double? FixedDeltaTime { get; private set; }
+
+    public ulong? Seed { get; private set; }
 
     public float? RenderScale { get; private set; }
 
@@ -87,6 +90,7 @@ public sealed class LaunchOptions
                     case "--frames": o.Frames = Whole(arg, Value(), 1, int.MaxValue); break;
                     case "--screenshot": o.ScreenshotPath = PngPath(Value()); break;
                     case "--fixed-dt": o.FixedDeltaTime = Number(arg, Value(), 1e-4, 1.0); break;
+                    case "--seed": o.Seed = SeedNumber(Value()); break;
                     case "--render-scale": o.RenderScale = (float)Number(arg, Value(), 0.25, 1.0); break;
                     case "--uncapped": o.Uncapped = true; break;
                     case "--click": o.Clicks.Add(Click(Value())); break;
@@ -121,6 +125,11 @@ public sealed class LaunchOptions
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
             ? v
             : throw new FormatException($"{option} wants a whole number from {min} to {max}, not '{s}'");
+
+    private static ulong SeedNumber(string s) =>
+        ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new FormatException($"--seed wants a whole number from 0 to {ulong.MaxValue}, not '{s}'");
 
     private static double Number(string option, string s, double min, double max) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max

@@ -4,6 +4,7 @@ using Vantrell.Platform.Audio;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Navigation;
 using Vantrell.Platform.Physics;
+using Vantrell.Platform.Randomness;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Sequences;
 using Vantrell.Platform.Services;
@@ -45,6 +46,9 @@ public sealed class Engine
     public static bool HasCurrent => current != null;
 
     public GameTime Time { get; }
+
+    // The run's seed and the named random streams every source of variation draws from.
+    public RandomStreams Random { get; } = new();
 
     public Lifecycle Lifecycle { get; }
 

@@ -37,10 +37,11 @@ internal sealed class SimulatedAdLoad
             return;
         }
 
-        var fillRate = simulation.FillRate;
+        // Decided now, on the caller's (main) thread, so the seed and not thread timing says which loads fill.
+        var fills = simulation.Fills(simulation.FillRate);
         Events.RaiseAfter(simulation.Delay, simulation.LoadDelay, () =>
         {
-            if (simulation.Fills(fillRate))
+            if (fills)
             {
                 if (Interlocked.CompareExchange(ref state, Loaded, Loading) == Loading)
                 {

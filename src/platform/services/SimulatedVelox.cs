@@ -193,10 +193,11 @@ public sealed class SimulatedVelox : IVeloxSdk
 
     private void Load(string placementId)
     {
-        var fillRate = Simulation.FillRate;
+        // Decided as the load is asked for, so the seed and not thread timing says which loads fill.
+        var fills = Simulation.Fills(Simulation.FillRate);
         events.RaiseAfter(Simulation.Delay, Simulation.LoadDelay, () =>
         {
-            if (Simulation.Fills(fillRate))
+            if (fills)
             {
                 lock (gate)
                 {

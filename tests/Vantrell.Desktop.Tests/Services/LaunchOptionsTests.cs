@@ -13,7 +13,7 @@ public sealed class LaunchOptionsTests
             {
                 "--fullscreen", "--scene", "test", "--level", "3", "--autoplay", "--dev", "--frames", "120",
                 "--screenshot", "/tmp/a.png", "--fixed-dt", "0.02", "--render-scale", "0.5", "--uncapped",
-                "--click", "10,20@5", "--click", "30,40@7", "--resize", "800,600@9",
+                "--click", "10,20@5", "--click", "30,40@7", "--resize", "800,600@9", "--seed", "18446744073709551615",
             },
             out var error);
         Assert.Null(error);
@@ -24,6 +24,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(0.5f, o.RenderScale);
         Assert.Equal(new[] { (new Vector2(10, 20), 5), (new Vector2(30, 40), 7) }, o.Clicks);
         Assert.Equal(new[] { (800, 600, 9) }, o.Resizes);
+        Assert.Equal(ulong.MaxValue, o.Seed);
     }
 
     [Fact]
@@ -57,6 +58,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--click wants a whole number", "--click", "10,20@0")]
     [InlineData("--resize wants a size", "--resize", "10,20@3")]
     [InlineData("cannot both be given", "--windowed", "--fullscreen")]
+    [InlineData("--seed wants a whole number", "--seed", "-1")]
+    [InlineData("--seed wants a whole number", "--seed", "18446744073709551616")]
     public void RefusesWithAReason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

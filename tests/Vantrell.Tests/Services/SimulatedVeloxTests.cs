@@ -45,8 +45,8 @@ public sealed class SimulatedVeloxTests : IDisposable
         draw = 0.99;
         sdk.Initialize("game-1", false);
         Assert.True(listener.WaitFor("error no fill for placement Rewarded_Android"));
-        Assert.False(sdk.IsReady("Rewarded_Android"));
 
+        // Whether a load fills is drawn as it is asked for: this question starts one that fills.
         draw = 0.0;
         Assert.False(sdk.IsReady("Rewarded_Android"));
         Assert.True(listener.WaitFor("ready Rewarded_Android"));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantrell.Content.World;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
+using Vantrell.Platform.Randomness;
 using Vantrell.Platform.Time;
 
 namespace Vantrell.Content.Hospital;
@@ -10,6 +11,7 @@ namespace Vantrell.Content.Hospital;
 public sealed class FlickeringLamp : Behaviour
 {
     private uint seed = 12345;
+    private RandomStream? random;
     private float nextStutter;
     private float stutterLeft;
 
@@ -26,7 +28,8 @@ public sealed class FlickeringLamp : Behaviour
     // 0 = steady, 1 = restless.
     public float Restlessness { get; set; } = 0.5f;
 
-    public void Seed(uint value) => seed = value == 0 ? 1 : value;
+    // Which of the run's flicker patterns this lamp takes: lamps with different seeds stutter apart.
+    public void Seed(uint value) => seed = value;
 
     // A ceiling lamp (a glowing panel and a point light below it) that stutters; restlessness 0 keeps it steady.
     public static FlickeringLamp Create(GameObject parent, string name, Vector3 position, Vector3 panelSize, Color color, float intensity, float range, float restlessness, uint seed, float lightDrop = 0.3f)
@@ -47,7 +50,11 @@ public sealed class FlickeringLamp : Behaviour
         return flicker;
     }
 
-    protected override void Start() => nextStutter = 1f + Random() * 4f;
+    protected override void Start()
+    {
+        random = Engine.Random.Derive(RandomStreams.Flicker, seed);
+        nextStutter = 1f + Random() * 4f;
+    }
 
     protected override void OnFrame(in FrameTime time)
     {
@@ -81,11 +88,5 @@ public sealed class FlickeringLamp : Behaviour
         }
     }
 
-    private float Random()
-    {
-        seed ^= seed << 13;
-        seed ^= seed >> 17;
-        seed ^= seed << 5;
-        return seed / (float)uint.MaxValue;
-    }
+    private float Random() => (random ??= Engine.Random.Derive(RandomStreams.Flicker, seed)).NextFloat();
 }
