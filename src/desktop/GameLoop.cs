@@ -9,6 +9,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantrell.Desktop.Audio;
+using Vantrell.Desktop.Icon;
 using Vantrell.Desktop.Input;
 using Vantrell.Desktop.Rendering;
 using Vantrell.Desktop.Services;
@@ -79,6 +80,7 @@ public sealed class GameLoop : IDisposable
         }
 
         Log.OpenFile();
+        Log.Info(BuildInfo.Describe());
         var device = new DesktopDevice(options.Development);
 
         // Progress and settings both live in the XDG config folder, kept between runs.
@@ -148,6 +150,7 @@ public sealed class GameLoop : IDisposable
         }
 
         windowOpen = true;
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
 

@@ -23,6 +23,10 @@ public sealed class LaunchOptions
           --uncapped            no frame rate cap and no vertical sync for this run
           --click X,Y@F         press and release the pointer at window pixel X,Y on frame F (tests)
           --resize W,H@F        resize the window to W x H on frame F (tests)
+          --version             print the version and the commit it was built from
+          --install-desktop-entry    add the game to the desktop's application menu (for this user)
+          --uninstall-desktop-entry  take it out of the menu again
+          --write-desktop-files DIR  write the icon (PNG 16-256 pixels, .ico, .icns) and vantrell.desktop into DIR
           --help                this text
         """;
 
@@ -54,6 +58,14 @@ public sealed class LaunchOptions
     public bool Uncapped { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool PrintVersion { get; private set; }
+
+    public bool InstallDesktopEntry { get; private set; }
+
+    public bool UninstallDesktopEntry { get; private set; }
+
+    public string? DesktopFilesFolder { get; private set; }
 
     public List<(Vector2 Point, int Frame)> Clicks { get; } = new();
 
@@ -96,6 +108,10 @@ public sealed class LaunchOptions
                     case "--click": o.Clicks.Add(Click(Value())); break;
                     case "--resize": o.Resizes.Add(Resize(Value())); break;
                     case "--help" or "-h": o.Help = true; break;
+                    case "--version": o.PrintVersion = true; break;
+                    case "--install-desktop-entry": o.InstallDesktopEntry = true; break;
+                    case "--uninstall-desktop-entry": o.UninstallDesktopEntry = true; break;
+                    case "--write-desktop-files": o.DesktopFilesFolder = Value(); break;
                     default: throw new FormatException($"unknown option '{arg}'");
                 }
             }
@@ -109,6 +125,12 @@ public sealed class LaunchOptions
         if (o.Windowed && o.Fullscreen)
         {
             error = "--windowed and --fullscreen cannot both be given";
+            return null;
+        }
+
+        if (o.InstallDesktopEntry && o.UninstallDesktopEntry)
+        {
+            error = "--install-desktop-entry and --uninstall-desktop-entry cannot both be given";
             return null;
         }
 

@@ -22,6 +22,17 @@ public static class Program
             return 0;
         }
 
+        if (options.PrintVersion)
+        {
+            Console.WriteLine(BuildInfo.Line);
+            return 0;
+        }
+
+        if (options.DesktopFilesFolder != null || options.InstallDesktopEntry || options.UninstallDesktopEntry)
+        {
+            return DesktopFiles.Run(options, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
+        }
+
         try
         {
             return GameLoop.Run(options, startup);

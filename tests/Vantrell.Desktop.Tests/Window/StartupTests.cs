@@ -11,6 +11,8 @@ public sealed class StartupTests
     [InlineData(2, "needs a value", "--scene")]
     [InlineData(1, DisplayCheck.Message, "--scene", "test")]
     [InlineData(0, "usage:", "--help")]
+    [InlineData(0, "Vantrell 1.0 (commit ", "--version")]
+    [InlineData(2, "cannot both be given", "--install-desktop-entry", "--uninstall-desktop-entry")]
     public void RunsWithoutDisplay(int exitCode, string says, params string[] args)
     {
         using var run = GameRun.Run(args, display: null);
