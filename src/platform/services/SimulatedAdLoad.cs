@@ -28,8 +28,9 @@ internal sealed class SimulatedAdLoad
 
     public bool IsLoaded => State == Loaded;
 
-    // Finishes after the configured delay on a pool thread: loaded when it fills, failed otherwise.
-    public void Start(Action loaded, Action<string> failed)
+    // Finishes after the configured delay on a pool thread: loaded when it fills, failed otherwise. A load
+    // that finishes while its network's frequency cap runs gets no fill.
+    public void Start(Action loaded, Action<string> failed, FrequencyCap? cap = null)
     {
         if (Interlocked.CompareExchange(ref state, Loading, Idle) != Idle)
         {
@@ -40,7 +41,7 @@ internal sealed class SimulatedAdLoad
         var fillRate = simulation.FillRate;
         Events.RaiseAfter(simulation.Delay, simulation.LoadDelay, () =>
         {
-            if (simulation.Fills(fillRate))
+            if (cap is not { Capped: true } && simulation.Fills(fillRate))
             {
                 if (Interlocked.CompareExchange(ref state, Loaded, Loading) == Loading)
                 {
