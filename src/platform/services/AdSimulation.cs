@@ -1,7 +1,7 @@
-// How the simulated ad networks behave: load delay and fill rate from the settings, the countdowns, and
-// the random source and delay used, which tests replace. Whether a load fills is drawn from the engine's
-// ads stream when the load is asked for, on the main thread, so a run's seed decides it and not the
-// order in which pool threads happen to finish.
+// How the simulated ad networks behave: load delay, fill rate and the interstitial frequency cap from the
+// settings, the countdowns, and the random source, delay and real-time clock used, which tests replace.
+// Whether a load fills is drawn from the engine's ads stream when the load is asked for, on the main
+// thread, so a run's seed decides it and not the order in which pool threads happen to finish.
 using Vantrell.Platform.Randomness;
 using Vantrell.Platform.Storage;
 
@@ -11,19 +11,25 @@ public sealed class AdSimulation
 {
     public const string LoadDelayKey = "ads.load_delay";
     public const string FillRateKey = "ads.fill_rate";
+    public const string InterstitialCapKey = "ads.interstitial_cap_seconds";
     public const float DefaultLoadDelay = 1.5f;
     public const float DefaultFillRate = 0.9f;
+    public const float DefaultInterstitialCap = 180f;
+    public const float MaxInterstitialCap = 86400f;
     public const float InterstitialCountdown = 3f;
     public const float RewardedCountdown = 10f;
+
+    private static readonly System.Diagnostics.Stopwatch Since = System.Diagnostics.Stopwatch.StartNew();
 
     private readonly object randomGate = new();
     private RandomStream? detached;
 
-    public AdSimulation(Func<Engine>? engine = null, Func<double>? random = null, Func<TimeSpan, Task>? delay = null)
+    public AdSimulation(Func<Engine>? engine = null, Func<double>? random = null, Func<TimeSpan, Task>? delay = null, Func<double>? realSeconds = null)
     {
         EngineSource = engine ?? (() => Engine.Current);
         Random = random ?? DrawFromEngine;
         Delay = delay ?? (wait => Task.Delay(wait));
+        RealSeconds = realSeconds ?? (() => Since.Elapsed.TotalSeconds);
     }
 
     public Func<Engine> EngineSource { get; }
@@ -33,11 +39,17 @@ public sealed class AdSimulation
 
     public Func<TimeSpan, Task> Delay { get; }
 
+    // Real time in seconds (not game time: a frozen or held game does not stop the cap). Any thread.
+    public Func<double> RealSeconds { get; }
+
     public Engine Engine => EngineSource();
 
     public TimeSpan LoadDelay => Seconds(LoadDelayKey, DefaultLoadDelay);
 
     public float FillRate => Settings?.GetFloat(FillRateKey, DefaultFillRate, 0f, 1f) ?? DefaultFillRate;
+
+    // How long a network answers no fill for interstitials after it showed one; 0 turns the cap off.
+    public float InterstitialCap => Settings?.GetFloat(InterstitialCapKey, DefaultInterstitialCap, 0f, MaxInterstitialCap) ?? DefaultInterstitialCap;
 
     private SettingsFile? Settings
     {

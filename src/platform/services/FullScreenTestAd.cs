@@ -31,6 +31,7 @@ internal sealed class FullScreenTestAd
         this.rewarded = rewarded;
         this.rewardEarned = rewardEarned;
         this.closed = closed;
+        Title = title;
         Remaining = seconds;
 
         canvas = OverlayWidgets.Canvas(engine, "TestAd", OverlayWidgets.FullScreenSortOrder);
@@ -56,6 +57,8 @@ internal sealed class FullScreenTestAd
 
     // The ad on screen for this engine, if any.
     public static FullScreenTestAd? Current => current != null && current.engine == EngineOrNull() ? current : null;
+
+    public string Title { get; }
 
     public float Remaining { get; private set; }
 

@@ -28,8 +28,9 @@ internal sealed class SimulatedAdLoad
 
     public bool IsLoaded => State == Loaded;
 
-    // Finishes after the configured delay on a pool thread: loaded when it fills, failed otherwise.
-    public void Start(Action loaded, Action<string> failed)
+    // Finishes after the configured delay on a pool thread: loaded when it fills, failed otherwise. A load
+    // that finishes while its network's frequency cap runs gets no fill.
+    public void Start(Action loaded, Action<string> failed, FrequencyCap? cap = null)
     {
         if (Interlocked.CompareExchange(ref state, Loading, Idle) != Idle)
         {
@@ -41,7 +42,7 @@ internal sealed class SimulatedAdLoad
         var fills = simulation.Fills(simulation.FillRate);
         Events.RaiseAfter(simulation.Delay, simulation.LoadDelay, () =>
         {
-            if (fills)
+            if (cap is not { Capped: true } && fills)
             {
                 if (Interlocked.CompareExchange(ref state, Loaded, Loading) == Loading)
                 {

@@ -11,9 +11,13 @@ public sealed class SimulatedAdmob : IAdmobSdk
     public SimulatedAdmob(AdSimulation? simulation = null)
     {
         Simulation = simulation ?? new AdSimulation();
+        InterstitialCap = new FrequencyCap(Simulation);
     }
 
     public AdSimulation Simulation { get; }
+
+    // Shared by every interstitial of this network, as a real network caps its ad unit.
+    public FrequencyCap InterstitialCap { get; }
 
     public bool IsInitialized => Volatile.Read(ref initialized) == 1;
 
@@ -29,7 +33,7 @@ public sealed class SimulatedAdmob : IAdmobSdk
     public IAdmobBanner CreateBanner(string adUnitId, AdmobAdSize size, AdmobPosition position) =>
         new SimulatedAdmobBanner(Simulation, adUnitId, size, position);
 
-    public IAdmobInterstitial CreateInterstitial(string adUnitId) => new SimulatedAdmobInterstitial(Simulation, adUnitId);
+    public IAdmobInterstitial CreateInterstitial(string adUnitId) => new SimulatedAdmobInterstitial(Simulation, adUnitId, InterstitialCap);
 
     public IAdmobRewarded CreateRewarded(string adUnitId) => new SimulatedAdmobRewarded(Simulation, adUnitId);
 }

@@ -8,11 +8,14 @@ internal abstract class SimulatedAdmobFullScreen
     private readonly AdSimulation simulation;
     private readonly SimulatedAdLoad load;
     private readonly string kind;
+    private readonly FrequencyCap? cap;
 
-    protected SimulatedAdmobFullScreen(AdSimulation simulation, string adUnitId, string kind)
+    // With a frequency cap (interstitials), showing starts the cap and a load finishing under it gets no fill.
+    protected SimulatedAdmobFullScreen(AdSimulation simulation, string adUnitId, string kind, FrequencyCap? cap = null)
     {
         this.simulation = simulation;
         this.kind = kind;
+        this.cap = cap;
         AdUnitId = adUnitId;
         load = new SimulatedAdLoad(simulation, $"{kind} {adUnitId}");
     }
@@ -29,7 +32,7 @@ internal abstract class SimulatedAdmobFullScreen
 
     public bool IsLoaded() => load.IsLoaded;
 
-    public void Load(AdmobRequest request) => load.Start(() => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message));
+    public void Load(AdmobRequest request) => load.Start(() => Loaded?.Invoke(), message => FailedToLoad?.Invoke(message), cap);
 
     // Shows the test ad; reward (raised on the SDK's lane) only when a rewarded countdown runs out.
     protected void ShowTestAd(string title, bool rewarded, Action? reward)
@@ -40,6 +43,7 @@ internal abstract class SimulatedAdmobFullScreen
             return;
         }
 
+        cap?.MarkShown();
         load.Events.Raise(() => Opening?.Invoke());
         FullScreenTestAd.Show(simulation.Engine, title, rewarded, reward == null ? null : () => load.Events.Raise(reward),
             _ => load.Events.Raise(() => Closed?.Invoke()));

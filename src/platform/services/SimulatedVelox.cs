@@ -1,7 +1,8 @@
 // The second ad network simulated on the desktop: after start-up each placement loads by itself (delay and
 // fill from the settings), readiness and show results reach the listeners on pool threads, and shows draw
 // test ads on an overlay canvas. A shown placement loads its next ad by itself; an unfilled one loads
-// again when it is next asked about.
+// again when it is next asked about. After an interstitial shows, interstitial placements answer no fill
+// until the frequency cap has passed.
 using Vantrell.Platform.Diagnostics;
 
 namespace Vantrell.Platform.Services;
@@ -18,21 +19,27 @@ public sealed class SimulatedVelox : IVeloxSdk
     private readonly EventLane events = new();
     private readonly IReadOnlyList<string> startPlacements;
     private readonly Func<string, bool> isRewarded;
+    private readonly Func<string, bool> isBanner;
     private VeloxBannerPosition bannerPosition = VeloxBannerPosition.BottomCenter;
     private TestBannerStrip? banner;
     private string? bannerPlacement;
     private bool initialized;
 
     // A placement not among the start placements begins loading the first time it is asked about.
-    // Rewarded placements (by default: a name containing "rewarded") show as a video with a skip button.
-    public SimulatedVelox(AdSimulation? simulation = null, IEnumerable<string>? startPlacements = null, Func<string, bool>? isRewarded = null)
+    // Rewarded placements (by default: a name containing "rewarded") show as a video with a skip button;
+    // banner placements (by default: a name containing "banner") as a strip; the rest are interstitials.
+    public SimulatedVelox(AdSimulation? simulation = null, IEnumerable<string>? startPlacements = null, Func<string, bool>? isRewarded = null, Func<string, bool>? isBanner = null)
     {
         Simulation = simulation ?? new AdSimulation();
+        InterstitialCap = new FrequencyCap(Simulation);
         this.startPlacements = (startPlacements ?? StandardPlacements).ToList();
         this.isRewarded = isRewarded ?? (p => p.Contains("rewarded", StringComparison.OrdinalIgnoreCase));
+        this.isBanner = isBanner ?? (p => p.Contains("banner", StringComparison.OrdinalIgnoreCase));
     }
 
     public AdSimulation Simulation { get; }
+
+    public FrequencyCap InterstitialCap { get; }
 
     public string GameId { get; private set; } = "";
 
@@ -86,11 +93,13 @@ public sealed class SimulatedVelox : IVeloxSdk
             return false;
         }
 
+        var capped = IsCapped(placementId);
         lock (gate)
         {
             if (placements.TryGetValue(placementId, out var state) && state is SimulatedAdLoad.Loaded or SimulatedAdLoad.Loading)
             {
-                return state == SimulatedAdLoad.Loaded;
+                // An ad loaded before the cap began waits for it to pass.
+                return state == SimulatedAdLoad.Loaded && !capped;
             }
         }
 
@@ -121,6 +130,11 @@ public sealed class SimulatedVelox : IVeloxSdk
             return;
         }
 
+        if (IsInterstitial(placementId))
+        {
+            InterstitialCap.MarkShown();
+        }
+
         Notify(l => l.OnVeloxAdsDidStart(placementId));
     }
 
@@ -149,7 +163,7 @@ public sealed class SimulatedVelox : IVeloxSdk
 
     private bool Take(string placementId)
     {
-        if (placementId == null || FullScreenTestAd.Current != null)
+        if (placementId == null || FullScreenTestAd.Current != null || IsCapped(placementId))
         {
             return false;
         }
@@ -197,7 +211,7 @@ public sealed class SimulatedVelox : IVeloxSdk
         var fills = Simulation.Fills(Simulation.FillRate);
         events.RaiseAfter(Simulation.Delay, Simulation.LoadDelay, () =>
         {
-            if (fills)
+            if (!IsCapped(placementId) && fills)
             {
                 lock (gate)
                 {
@@ -216,6 +230,10 @@ public sealed class SimulatedVelox : IVeloxSdk
             NotifyHere(l => l.OnVeloxAdsDidError($"no fill for placement {placementId}"));
         });
     }
+
+    private bool IsInterstitial(string placementId) => !isRewarded(placementId) && !isBanner(placementId);
+
+    private bool IsCapped(string placementId) => IsInterstitial(placementId) && InterstitialCap.Capped;
 
     private void Notify(Action<IVeloxListener> call) => events.Raise(() => NotifyHere(call));
 

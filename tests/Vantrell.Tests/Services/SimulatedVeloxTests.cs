@@ -60,6 +60,8 @@ public sealed class SimulatedVeloxTests : IDisposable
     [InlineData("Interstitial_Android", 3.5, "finish Interstitial_Android Finished")]
     public void ShowsReportHowTheyEnded(string placement, double seconds, string expected)
     {
+        // Without the interstitial frequency cap, so the shown interstitial's next ad loads at once too.
+        world.Engine.Settings.SetFloat(AdSimulation.InterstitialCapKey, 0f);
         sdk.Initialize("game-1", false);
         Assert.True(listener.WaitFor("ready " + placement));
 
