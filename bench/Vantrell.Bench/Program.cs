@@ -14,6 +14,11 @@ public static class Program
             ["desktop"] = () => DesktopBench.Run(args),
             ["content"] = ContentBench.Run,
         };
+        var tools = new Dictionary<string, Action>
+        {
+            ["views"] = () => ViewShots.Run(args),
+            ["view-one"] = () => Environment.ExitCode = ViewShots.RunOne(args),
+        };
 
         if (which == "all")
         {
@@ -25,13 +30,13 @@ public static class Program
             return 0;
         }
 
-        if (!known.TryGetValue(which, out var run))
+        if (!known.TryGetValue(which, out var run) && !tools.TryGetValue(which, out run))
         {
             Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", known.Keys)}");
             return 2;
         }
 
-        run();
-        return 0;
+        run!();
+        return Environment.ExitCode;
     }
 }
