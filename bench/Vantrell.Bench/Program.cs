@@ -13,11 +13,13 @@ public static class Program
             ["nav"] = NavigationBench.Run,
             ["desktop"] = () => DesktopBench.Run(args),
             ["content"] = ContentBench.Run,
+            ["levels"] = () => LevelsBench.Run(args),
         };
         var tools = new Dictionary<string, Action>
         {
             ["views"] = () => ViewShots.Run(args),
             ["view-one"] = () => Environment.ExitCode = ViewShots.RunOne(args),
+            ["level-one"] = () => Environment.ExitCode = LevelsBench.RunOne(args),
         };
 
         if (which == "all")

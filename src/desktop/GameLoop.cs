@@ -176,6 +176,9 @@ public sealed class GameLoop : IDisposable
 
     internal SceneRenderer Renderer => renderer!;
 
+    // Benchmarks only: told the labelled points of every frame.
+    internal IFrameProbe? Probe { get; set; }
+
     // One whole frame; false once the window has been closed or the game has quit (nothing then ran).
     internal bool Tick(bool capture = false)
     {
@@ -211,8 +214,10 @@ public sealed class GameLoop : IDisposable
         }
 
         // 3. Game.
+        Probe?.At(FramePoint.Start);
         Engine.Step(dt);
         device.Shake.Update((float)dt);
+        Probe?.At(FramePoint.Stepped);
 
         // 4-5. Draw and present.
         Draw(capture);
@@ -258,6 +263,7 @@ public sealed class GameLoop : IDisposable
         var h = Raylib.GetScreenHeight();
         renderer!.CameraOffset = device.Shake.Offset;
         renderer.RenderView(Engine, w, h);
+        Probe?.At(FramePoint.ViewSubmitted);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Present(Engine, w, h);
@@ -267,7 +273,9 @@ public sealed class GameLoop : IDisposable
             FrameCapture.Save(options.ScreenshotPath!);
         }
 
+        Probe?.At(FramePoint.WindowSubmitted);
         Raylib.EndDrawing();
+        Probe?.At(FramePoint.Presented);
     }
 
     private void UpdateCursor(bool focused)
