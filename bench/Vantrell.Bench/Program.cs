@@ -13,6 +13,13 @@ public static class Program
             ["nav"] = NavigationBench.Run,
             ["desktop"] = () => DesktopBench.Run(args),
             ["content"] = ContentBench.Run,
+            ["levels"] = () => LevelsBench.Run(args),
+        };
+        var tools = new Dictionary<string, Action>
+        {
+            ["views"] = () => ViewShots.Run(args),
+            ["view-one"] = () => Environment.ExitCode = ViewShots.RunOne(args),
+            ["level-one"] = () => Environment.ExitCode = LevelsBench.RunOne(args),
         };
 
         if (which == "all")
@@ -25,13 +32,13 @@ public static class Program
             return 0;
         }
 
-        if (!known.TryGetValue(which, out var run))
+        if (!known.TryGetValue(which, out var run) && !tools.TryGetValue(which, out run))
         {
             Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", known.Keys)}");
             return 2;
         }
 
-        run();
-        return 0;
+        run!();
+        return Environment.ExitCode;
     }
 }

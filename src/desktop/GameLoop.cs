@@ -184,6 +184,9 @@ public sealed class GameLoop : IDisposable
 
     internal SceneRenderer Renderer => renderer!;
 
+    // Benchmarks only: told the labelled points of every frame.
+    internal IFrameProbe? Probe { get; set; }
+
     // One whole frame; false once the window has been closed or the game has quit (nothing then ran).
     internal bool Tick(bool capture = false)
     {
@@ -219,8 +222,10 @@ public sealed class GameLoop : IDisposable
         }
 
         // 3. Game.
+        Probe?.At(FramePoint.Start);
         Engine.Step(dt);
         device.Shake.Update((float)dt);
+        Probe?.At(FramePoint.Stepped);
 
         // 4-5. Draw and present.
         Draw(capture);
@@ -266,6 +271,7 @@ public sealed class GameLoop : IDisposable
         var h = Raylib.GetScreenHeight();
         renderer!.CameraOffset = device.Shake.Offset;
         renderer.RenderView(Engine, w, h);
+        Probe?.At(FramePoint.ViewSubmitted);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Present(Engine, w, h);
@@ -275,7 +281,9 @@ public sealed class GameLoop : IDisposable
             FrameCapture.Save(options.ScreenshotPath!);
         }
 
+        Probe?.At(FramePoint.WindowSubmitted);
         Raylib.EndDrawing();
+        Probe?.At(FramePoint.Presented);
     }
 
     private void UpdateCursor(bool focused)

@@ -61,8 +61,12 @@ internal sealed unsafe class LightingShader : IDisposable
 
     public Shader Shader { get; }
 
+    // Benchmarks only: keeps a copy of every call so the frame can be drawn again without the game.
+    internal FrameReplay? Recorder { get; set; }
+
     public void SetView(Vector3 cameraPosition, RenderSettings settings)
     {
+        Recorder?.View(cameraPosition, settings);
         Set(locViewPos, cameraPosition);
         Set(locAmbient, Rgb(settings.AmbientColor));
         Set(locFogColor, Rgb(settings.FogColor));
@@ -71,6 +75,7 @@ internal sealed unsafe class LightingShader : IDisposable
 
     public void SetTorch(bool on, Vector3 position, Vector3 direction, Color colour, float intensity, float range, float angle, float softness)
     {
+        Recorder?.Torch(on, position, direction, colour, intensity, range, angle, softness);
         var enabled = on ? 1 : 0;
         Raylib.SetShaderValue(Shader, locTorchOn, &enabled, ShaderUniformDataType.Int);
         Set(locTorchPos, position);
@@ -91,6 +96,13 @@ internal sealed unsafe class LightingShader : IDisposable
             cones[i] = Cone(light.Kind, light.Range, light.SpotAngle, light.Softness);
         }
 
+        SetLights(positions, directions, colours, cones, count);
+    }
+
+    // The lights as the shader takes them: position, direction, colour times intensity and cone.
+    public void SetLights(Vector3[] positions, Vector3[] directions, Vector3[] colours, Vector3[] cones, int count)
+    {
+        Recorder?.Lights(positions, directions, colours, cones, count);
         Raylib.SetShaderValue(Shader, locLightCount, &count, ShaderUniformDataType.Int);
         if (count > 0)
         {
@@ -104,6 +116,7 @@ internal sealed unsafe class LightingShader : IDisposable
     // Draws one mesh with the surface look of the material; world is System.Numerics order.
     public void Draw(Raylib_cs.Mesh mesh, Vantrell.Platform.Rendering.Material look, Texture2D texture, Matrix4x4 world)
     {
+        Recorder?.Draw(mesh, look, texture, world);
         Set(locEmission, Rgb(look.Emission));
         Set(locTiling, look.Tiling);
         material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;

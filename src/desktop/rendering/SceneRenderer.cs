@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private List<StaticBatch> batches = new();
     private GameScene? scene;
     private int bakedVersion = -1;
+    private bool recordedView;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -59,6 +60,13 @@ internal sealed class SceneRenderer : IDisposable
 
     internal PostPass Post => post;
 
+    // Benchmarks only: keeps a copy of each 3D frame's draws (see FrameReplay).
+    internal FrameReplay? Recorder
+    {
+        get => shader.Recorder;
+        set => shader.Recorder = value;
+    }
+
     internal RenderSettings SettingsFor(Engine engine) => RenderSettings.Find(engine) ?? defaults;
 
     // The 3D pass, into the off-screen picture. Call before BeginDrawing.
@@ -75,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(LightingShader.ToRaylib(settings.BackgroundColor));
         var camera = Camera.Rendering(engine);
         DrawCalls = 0;
+        recordedView = false;
         if (camera != null)
         {
             DrawScene(engine, camera, settings);
@@ -84,8 +93,16 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Stretches the 3D view over the window, with the film effects. Call between BeginDrawing and the UI.
-    public void Present(Engine engine, int windowWidth, int windowHeight) =>
-        post.Draw(view, windowWidth, windowHeight, RenderSettings.Find(engine) ?? defaults, Brightness);
+    public void Present(Engine engine, int windowWidth, int windowHeight)
+    {
+        var settings = RenderSettings.Find(engine) ?? defaults;
+        if (recordedView)
+        {
+            Recorder?.End(windowWidth, windowHeight, RenderScale, settings, Brightness);
+        }
+
+        post.Draw(view, windowWidth, windowHeight, settings, Brightness);
+    }
 
     // Forgets everything uploaded for the current scene (also when the window closes).
     public void ReleaseScene()
@@ -159,7 +176,14 @@ internal sealed class SceneRenderer : IDisposable
         var frustum = Frustum.ForCamera(position, forward, up, camera.FieldOfView, aspect, near, far);
 
         Rlgl.SetClipPlanes(near, far);
-        Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        var camera3D = new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera3D);
+        if (Recorder is { } recorder)
+        {
+            recorder.Begin(camera3D, near, far, LightingShader.ToRaylib(settings.BackgroundColor));
+            recordedView = true;
+        }
+
         shader.SetView(position, settings);
         SetLights(engine, camera, settings, position, forward);
 
