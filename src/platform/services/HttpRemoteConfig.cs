@@ -161,7 +161,10 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
         {
             try
             {
-                cache.Write(values.ToJson());
+                using (cache.LockForSave())
+                {
+                    cache.Write(values.ToJson());
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -6,7 +6,8 @@ namespace Vantrell.Platform.Storage;
 /// the default. Changes are saved on their own: the frame loop calls <see cref="Tick"/> with each frame's
 /// real duration and the store writes once 0.25 s have passed since the first unsaved change; call
 /// <see cref="Save"/> on quit. A damaged file is set aside and logged, and the store falls back to the
-/// backup, then to defaults; nothing here throws because of the disk.
+/// backup, then to defaults; nothing here throws because of the disk. Each save merges with what another
+/// process saved in the meantime, keeping the higher value of a key declared to only grow.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -22,17 +23,21 @@ public sealed class PreferenceStore
 
     // folder null: no place to save was found, the values live in memory for this run only.
     public PreferenceStore(string? folder)
-        : this(folder, memoryOnly: false)
+        : this(folder, memoryOnly: false, readOnly: false)
     {
     }
 
-    private PreferenceStore(string? folder, bool memoryOnly)
+    private PreferenceStore(string? folder, bool memoryOnly, bool readOnly)
     {
-        document = new SavedDocument(folder, FileName, "preferences", v => v.Kind == StoredKind.Text || v.TryGetInt(out _), memoryOnly);
+        document = new SavedDocument(folder, FileName, "preferences", v => v.Kind == StoredKind.Text || v.TryGetInt(out _), memoryOnly, readOnly);
     }
 
     // A store that is never saved (tests, benchmarks, tools), without the warning a missing folder gives.
-    public static PreferenceStore InMemory() => new(null, memoryOnly: true);
+    public static PreferenceStore InMemory() => new(null, memoryOnly: true, readOnly: false);
+
+    // Reads the saved values but never writes, moves or copies a file: for a second copy of the game,
+    // which plays on what the first one saved without saving over it.
+    public static PreferenceStore ReadOnly(string? folder) => new(folder, memoryOnly: false, readOnly: true);
 
     // Where the values are saved; null when they are kept in memory only.
     public string? FilePath => document.FilePath;
@@ -45,11 +50,17 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         document.TryGet(key, out var value) && value.Kind == StoredKind.Text ? value.Text! : defaultValue;
 
+    // A text that would make the saved file larger than it may be is refused, with one warning, and the
+    // key keeps its value.
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         document.Set(key, StoredValue.Of(value));
     }
+
+    // A whole-number key with its range; onlyGrows: progress, never lowered by a save that merges with
+    // another writer. A value read from the file that breaks the rule is dropped or clamped, with one warning.
+    public void DeclareInt(string key, int min, int max, bool onlyGrows = false) => document.DeclareInt(key, min, max, onlyGrows);
 
     public bool HasKey(string key) => document.Has(key);
 

@@ -1,5 +1,6 @@
 // Keeps one small JSON document on disk so that a crash, a kill or a damaged file never costs more than the last change.
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -9,14 +10,24 @@ namespace Vantrell.Platform.Storage;
 
 // The file holds an envelope: a format number, what kind of document it is, and the SHA-256 of the exact
 // bytes of its "values" object, so a half-written, zero-filled or hand-edited file is told apart from a
-// good one. Writes go to a temporary file that is flushed to disk and then renamed over the real one, the
-// previous good file becoming the .bak; at every instant one complete document is on disk.
-internal sealed class ProtectedJsonFile
+// good one. Writes go to a temporary file of a fresh random name, created new (never through a link),
+// flushed to disk and then renamed over the real one, the previous good file becoming the .bak; at every
+// instant one complete document is on disk. A file that cannot be read right now (locked, no permission)
+// is not damage: it is left alone and reported, and only a file that was read and failed its checks is
+// moved aside.
+internal sealed partial class ProtectedJsonFile
 {
     public const int FormatVersion = 1;
 
     // Both limits on reads and writes: a document larger than this was not written by the game.
     public const int MaxBytes = 1024 * 1024;
+
+    // How long a save waits for another process's save of the same file to finish.
+    public static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
+
+    // A read that fails on an I/O or permission error is tried this many times, this far apart.
+    private const int ReadAttempts = 4;
+    private const int ReadPauseMs = 50;
 
     // How many set-aside copies of each file are kept, so a disk that keeps damaging files cannot fill up.
     private const int KeptAsideCopies = 5;
@@ -34,7 +45,7 @@ internal sealed class ProtectedJsonFile
         this.kind = kind;
         FilePath = Path.Combine(folder, fileName);
         BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
+        LockPath = FilePath + ".lock";
     }
 
     public string Folder { get; }
@@ -45,33 +56,76 @@ internal sealed class ProtectedJsonFile
 
     public string BackupPath { get; }
 
-    public string TempPath { get; }
+    // Held (briefly) by whoever reads, merges and replaces the file.
+    public string LockPath { get; }
 
-    // Tries the file, then its backup. Damaged ones are moved aside; every problem met is described in the
-    // result so the caller can report them together in one line.
-    public ProtectedLoad Load()
+    // Temporary files are named FILE.RANDOM.tmp; what matches this is left by a writer that was killed.
+    public string TempPattern => FileName + ".*.tmp";
+
+    // Tries the file, then its backup. Damaged ones are moved aside (unless setAside is false: another
+    // copy of the game owns the folder); every problem met is described in the result so the caller can
+    // report them together in one line.
+    public ProtectedLoad Load(bool setAside = true)
     {
         var problems = new List<string>();
+        var mainUnreadable = false;
         foreach (var (path, isMain) in new[] { (FilePath, true), (BackupPath, false) })
         {
             var outcome = TryRead(path, out var values, out var reason);
             if (outcome == ReadOutcome.Good)
             {
                 mainIsGood = isMain;
-                return new ProtectedLoad(values, isMain ? LoadSource.File : LoadSource.Backup, problems);
+                return new ProtectedLoad(values, isMain ? LoadSource.File : LoadSource.Backup, problems, mainUnreadable);
             }
 
             if (outcome == ReadOutcome.Damaged)
             {
-                problems.Add($"{path} {reason}; {SetAside(path, move: true)}");
+                problems.Add($"{path} {reason}; {(setAside ? SetAside(path, move: true) : "left where it is")}");
+            }
+            else if (outcome == ReadOutcome.Unreadable)
+            {
+                mainUnreadable |= isMain;
+                problems.Add($"{path} {reason}; it is left as it is" + (isMain ? " and nothing is saved over it" : ""));
             }
         }
 
         mainIsGood = false;
-        return new ProtectedLoad(null, LoadSource.Nothing, problems);
+        return new ProtectedLoad(null, LoadSource.Nothing, problems, mainUnreadable);
     }
 
-    // Writes the given "values" object. Throws IOException-family errors; the caller decides how to report.
+    // Reads the file again just before a save, so the save can merge what another process wrote. A damaged
+    // file is moved aside and described in problem; an unreadable one is left alone and must not be
+    // replaced.
+    public MainFile ReadMain(out JsonElement values, out string? problem)
+    {
+        problem = null;
+        var outcome = TryRead(FilePath, out values, out var reason);
+        mainIsGood = outcome == ReadOutcome.Good;
+        switch (outcome)
+        {
+            case ReadOutcome.Good:
+                return MainFile.Good;
+            case ReadOutcome.Damaged:
+                problem = $"{FilePath} {reason}; {SetAside(FilePath, move: true)}";
+                return MainFile.Damaged;
+            case ReadOutcome.Unreadable:
+                problem = $"{FilePath} {reason}";
+                return MainFile.Unreadable;
+            default:
+                return MainFile.Missing;
+        }
+    }
+
+    // The lock every save of this file takes around reading, merging and writing it; throws IOException-family
+    // errors when it cannot be had.
+    public FileStream LockForSave()
+    {
+        Directory.CreateDirectory(Folder);
+        return LockFile.Acquire(LockPath, LockWait);
+    }
+
+    // Writes the given "values" object. The caller holds LockForSave. Throws IOException-family errors; the
+    // caller decides how to report.
     public void Write(ReadOnlySpan<byte> values)
     {
         var bytes = Envelope(kind, values);
@@ -81,9 +135,12 @@ internal sealed class ProtectedJsonFile
         }
 
         Directory.CreateDirectory(Folder);
+        var temp = Path.Combine(Folder, $"{FileName}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp");
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // CreateNew fails on any existing name, a planted symbolic link included: nothing is written
+            // through a link.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -91,21 +148,26 @@ internal sealed class ProtectedJsonFile
 
             if (mainIsGood && File.Exists(FilePath))
             {
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+                File.Replace(temp, FilePath, BackupPath, ignoreMetadataErrors: true);
             }
             else
             {
-                File.Move(TempPath, FilePath, overwrite: true);
+                File.Move(temp, FilePath, overwrite: true);
             }
 
             mainIsGood = true;
         }
         catch
         {
-            TryDelete(TempPath);
+            TryDelete(temp);
             throw;
         }
+
+        RemoveStaleTemps();
     }
+
+    // Size in bytes of the file that Write would produce for these values.
+    public static int SizeOf(string kind, ReadOnlySpan<byte> values) => Envelope(kind, values).Length;
 
     // Keeps a copy of a file that was read but not fully usable, without disturbing it.
     public string KeepCopyAside(string path) => SetAside(path, move: false);
@@ -133,170 +195,11 @@ internal sealed class ProtectedJsonFile
 
     private static string Checksum(ReadOnlySpan<byte> values) => Convert.ToHexStringLower(SHA256.HashData(values));
 
-    private ReadOutcome TryRead(string path, out JsonElement values, out string reason)
-    {
-        values = default;
-        reason = "";
-        byte[] bytes;
-        int length;
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (stream.Length > MaxBytes)
-            {
-                reason = $"is {stream.Length} bytes, over the {MaxBytes}-byte limit";
-                return ReadOutcome.Damaged;
-            }
-
-            // One byte more than allowed, to notice a file that grew after its length was asked.
-            bytes = new byte[(int)stream.Length + 1];
-            length = 0;
-            int read;
-            while (length < bytes.Length && (read = stream.Read(bytes, length, bytes.Length - length)) > 0)
-            {
-                length += read;
-            }
-
-            if (length == bytes.Length)
-            {
-                reason = "changed while it was being read";
-                return ReadOutcome.Damaged;
-            }
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return ReadOutcome.Missing;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            reason = $"cannot be read ({e.Message})";
-            return ReadOutcome.Damaged;
-        }
-
-        reason = Check(bytes.AsMemory(0, length), out values);
-        return reason.Length == 0 ? ReadOutcome.Good : ReadOutcome.Damaged;
-    }
-
-    // Returns why the bytes are not a good document, or "" with the values object when they are.
-    private string Check(ReadOnlyMemory<byte> bytes, out JsonElement values)
-    {
-        values = default;
-        if (bytes.Length == 0)
-        {
-            return "is empty";
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return "is not a saved document";
-            }
-
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number ||
-                !format.TryGetInt32(out var version))
-            {
-                return "has no format number";
-            }
-
-            if (version != FormatVersion)
-            {
-                return version > FormatVersion
-                    ? $"was written by a newer version of the game (format {version})"
-                    : $"has an unknown format number {version}";
-            }
-
-            if (!root.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String ||
-                !kindElement.ValueEquals(kind))
-            {
-                return $"is not a {kind} document";
-            }
-
-            if (!root.TryGetProperty("values", out var found) || found.ValueKind != JsonValueKind.Object ||
-                !root.TryGetProperty("sha256", out var sum) || sum.ValueKind != JsonValueKind.String)
-            {
-                return "has no values or no checksum";
-            }
-
-            // The bytes exactly as stored: turning them into text first would fail on invalid UTF-8.
-            var actual = Checksum(JsonMarshal.GetRawUtf8Value(found));
-            if (!string.Equals(actual, sum.GetString(), StringComparison.OrdinalIgnoreCase))
-            {
-                return "does not match its checksum (half-written or edited)";
-            }
-
-            values = found.Clone();
-            return "";
-        }
-        catch (JsonException e)
-        {
-            return $"is not valid JSON ({e.Message})";
-        }
-        catch (InvalidOperationException e)
-        {
-            // A text that is not valid UTF-8 or UTF-16 (a lone surrogate escape), met while reading a field.
-            return $"holds text that cannot be read ({e.Message})";
-        }
-    }
-
-    private string SetAside(string path, bool move)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
-        var prefix = Path.GetFileName(path) + ".damaged-";
-        var aside = Path.Combine(Folder, prefix + stamp);
-        try
-        {
-            for (var n = 2; File.Exists(aside); n++)
-            {
-                aside = Path.Combine(Folder, $"{prefix}{stamp}-{n}");
-            }
-
-            if (move)
-            {
-                File.Move(path, aside);
-            }
-            else
-            {
-                File.Copy(path, aside);
-            }
-
-            PruneAside(prefix);
-            return $"kept as {Path.GetFileName(aside)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return $"could not be set aside ({e.Message})";
-        }
-    }
-
-    private void PruneAside(string prefix)
-    {
-        // The stamps sort by time, so the names do too.
-        var old = Directory.GetFiles(Folder, prefix + "*").OrderByDescending(p => p, StringComparer.Ordinal).Skip(KeptAsideCopies);
-        foreach (var path in old)
-        {
-            TryDelete(path);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Best effort: a stray temporary or old copy does no harm.
-        }
-    }
-
     private enum ReadOutcome
     {
         Missing,
         Good,
         Damaged,
+        Unreadable,
     }
 }

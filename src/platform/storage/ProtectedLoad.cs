@@ -10,4 +10,15 @@ internal enum LoadSource
     Backup,
 }
 
-internal sealed record ProtectedLoad(JsonElement? Values, LoadSource Source, IReadOnlyList<string> Problems);
+// What reading the main file again before a save found.
+internal enum MainFile
+{
+    Missing,
+    Good,
+    Damaged,
+    Unreadable,
+}
+
+// MainUnreadable: the main file is there but could not be read (locked, no permission); it must not be
+// replaced by a save until it can be read and merged.
+internal sealed record ProtectedLoad(JsonElement? Values, LoadSource Source, IReadOnlyList<string> Problems, bool MainUnreadable = false);

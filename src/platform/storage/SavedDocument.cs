@@ -1,12 +1,14 @@
 // The values behind a preference or settings file: kept in memory, saved soon after a change, read back safely.
-using System.Text.Json;
 using Vantrell.Platform.Diagnostics;
 
 namespace Vantrell.Platform.Storage;
 
 // Shared by PreferenceStore and SettingsFile. Saving is driven by the frame loop through Tick (no timer
-// thread of its own), and every public member is safe to call from any thread.
-internal sealed class SavedDocument
+// thread of its own), and every public member is safe to call from any thread. Another process may save
+// the same file (a second copy of the game, a tool): every save re-reads the file under a lock and writes
+// the values on disk with this document's own changes on top, so nothing another writer saved is rolled
+// back by a document that was loaded earlier.
+internal sealed partial class SavedDocument
 {
     public const double SaveDelaySeconds = 0.25;
 
@@ -15,18 +17,32 @@ internal sealed class SavedDocument
 
     private readonly object gate = new();
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+
+    // Keys set or deleted here since the file was last read: the ones a save writes over what is on disk.
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IntRule> rules = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private readonly ProtectedJsonFile? file;
+    private readonly Func<StoredValue, bool> accept;
     private readonly string label;
+    private readonly bool readOnly;
     private bool dirty;
+    private bool cleared;
+    private bool writeAll;
     private double pendingSeconds;
     private double waitSeconds = SaveDelaySeconds;
     private bool failing;
+    private bool holding;
     private bool warnedBadTick;
+    private long sizeBound;
 
     // accept says whether a value read from the file has a type this document holds; others are skipped.
-    public SavedDocument(string? folder, string fileName, string label, Func<StoredValue, bool> accept, bool memoryOnly = false)
+    // readOnly: the file is read but never written, moved or copied (another copy of the game owns it).
+    public SavedDocument(string? folder, string fileName, string label, Func<StoredValue, bool> accept, bool memoryOnly = false, bool readOnly = false)
     {
         this.label = label;
+        this.accept = accept;
+        this.readOnly = readOnly;
         var fullFolder = memoryOnly ? null : FullPath(folder);
         if (fullFolder == null)
         {
@@ -40,7 +56,7 @@ internal sealed class SavedDocument
         }
 
         file = new ProtectedJsonFile(fullFolder, fileName, label);
-        Load(accept);
+        Load();
     }
 
     public string? FilePath => file?.FilePath;
@@ -63,18 +79,36 @@ internal sealed class SavedDocument
         }
     }
 
-    public void Set(string key, StoredValue value)
+    // False when the change was refused because the saved document would grow past the file's size limit.
+    public bool Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (values.TryGetValue(key, out var old) && old == value)
+            var had = values.TryGetValue(key, out var old);
+            if (had && old == value)
             {
-                return;
+                return true;
             }
 
+            var bound = sizeBound - (had ? EntryBound(key, old) : 0) + EntryBound(key, value);
+            if (bound > SizeBoundLimit && TooLarge(key, value) is { } size)
+            {
+                if (refusedKeys.Add(key))
+                {
+                    Log.Warning($"{label}: not keeping the new value of {JsonText.Quote(key)}: the saved document would be {size} bytes, " +
+                                $"over the {ProtectedJsonFile.MaxBytes}-byte limit of {file?.FilePath ?? "the file"}; the last good values are kept");
+                }
+
+                return false;
+            }
+
+            refusedKeys.Remove(key);
             values[key] = value;
+            sizeBound = bound;
+            changed.Add(key);
             MarkDirty();
+            return true;
         }
     }
 
@@ -83,8 +117,10 @@ internal sealed class SavedDocument
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (values.Remove(key))
+            if (values.Remove(key, out var old))
             {
+                sizeBound -= EntryBound(key, old);
+                changed.Add(key);
                 MarkDirty();
             }
         }
@@ -97,8 +133,48 @@ internal sealed class SavedDocument
             if (values.Count > 0)
             {
                 values.Clear();
+                sizeBound = 0;
+                changed.Clear();
+                cleared = true;
                 MarkDirty();
             }
+        }
+    }
+
+    // Declares a whole-number key with its range, and whether it only ever grows (progress). A value read
+    // from the file that is not a whole number is dropped, one outside the range is clamped, each with one
+    // warning; a save keeps the higher of this document's value and the one on disk for a key that grows.
+    public void DeclareInt(string key, int min, int max, bool onlyGrows)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var rule = new IntRule(min, max, onlyGrows);
+        lock (gate)
+        {
+            if (rules.TryGetValue(key, out var known) && known == rule)
+            {
+                return;
+            }
+
+            rules[key] = rule;
+            if (!values.TryGetValue(key, out var value) || rule.Check(value, out var repaired) is not { } problem)
+            {
+                return;
+            }
+
+            Log.Warning($"{label}: {JsonText.Quote(key)} in {file?.FilePath ?? "memory"} holds {value.Describe()}, {problem}");
+            sizeBound -= EntryBound(key, value);
+            if (repaired is { } kept)
+            {
+                values[key] = kept;
+                sizeBound += EntryBound(key, kept);
+            }
+            else
+            {
+                values.Remove(key);
+            }
+
+            changed.Add(key);
+            MarkDirty();
         }
     }
 
@@ -118,7 +194,7 @@ internal sealed class SavedDocument
                 return;
             }
 
-            if (!dirty || file == null)
+            if (!dirty || file == null || readOnly)
             {
                 return;
             }
@@ -131,7 +207,7 @@ internal sealed class SavedDocument
         }
     }
 
-    // True when everything is on disk; false when running in memory or when the write failed.
+    // True when everything is on disk; false when running in memory, read-only, or when the write failed.
     public bool Save()
     {
         lock (gate)
@@ -158,134 +234,6 @@ internal sealed class SavedDocument
         {
             dirty = true;
             pendingSeconds = 0;
-        }
-    }
-
-    private bool SaveLocked()
-    {
-        if (file == null)
-        {
-            return false;
-        }
-
-        if (!dirty)
-        {
-            return true;
-        }
-
-        try
-        {
-            file.Write(Serialize());
-            dirty = false;
-            pendingSeconds = 0;
-            waitSeconds = SaveDelaySeconds;
-            if (failing)
-            {
-                failing = false;
-                Log.Info($"{label}: {file.FilePath} saved again");
-            }
-
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            if (!failing)
-            {
-                failing = true;
-                Log.Warning($"{label}: cannot save {file.FilePath} ({e.Message}); the values are kept in memory and saving is retried");
-            }
-
-            pendingSeconds = 0;
-            waitSeconds = RetryDelaySeconds;
-            return false;
-        }
-    }
-
-    private byte[] Serialize()
-    {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                writer.WritePropertyName(key);
-                value.WriteTo(writer);
-            }
-
-            writer.WriteEndObject();
-        }
-
-        return buffer.ToArray();
-    }
-
-    // A property name can hold what no .NET string can read (a lone surrogate escape, invalid UTF-8).
-    private static bool TryGetName(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = "";
-            return false;
-        }
-    }
-
-    private void Load(Func<StoredValue, bool> accept)
-    {
-        var loaded = file!.Load();
-        var notes = new List<string>(loaded.Problems);
-        var rejected = new List<string>();
-        if (loaded.Values is { } found)
-        {
-            foreach (var property in found.EnumerateObject())
-            {
-                if (!TryGetName(property, out var name))
-                {
-                    rejected.Add("a name that is not valid text");
-                }
-                else if (StoredValue.FromJson(property.Value) is { } value && accept(value))
-                {
-                    values[name] = value;
-                }
-                else
-                {
-                    values.Remove(name);
-                    rejected.Add(JsonText.Quote(name));
-                }
-            }
-        }
-
-        var source = loaded.Source == LoadSource.Backup ? file.BackupPath : file.FilePath;
-        if (rejected.Count > 0)
-        {
-            notes.Add($"{source} has values of the wrong type for {string.Join(", ", rejected)}, which read as defaults; " +
-                      file.KeepCopyAside(source));
-        }
-
-        // What was read from the backup, or without the rejected keys, is written back soon so the next
-        // start finds a clean file.
-        if (loaded.Source == LoadSource.Backup || rejected.Count > 0)
-        {
-            MarkDirty();
-        }
-
-        if (notes.Count > 0)
-        {
-            var outcome = loaded.Source switch
-            {
-                LoadSource.Backup => $"using the backup {file.BackupPath}",
-                LoadSource.File => "using the rest of the file",
-                _ => "starting from defaults",
-            };
-            Log.Warning($"{label}: {string.Join("; ", notes)}; {outcome}");
-        }
-        else if (loaded.Source == LoadSource.Backup)
-        {
-            Log.Info($"{label}: {file.FilePath} is missing; using the backup {file.BackupPath}");
         }
     }
 }

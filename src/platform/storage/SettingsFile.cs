@@ -25,17 +25,20 @@ public sealed class SettingsFile
 
     // folder null: no place to save was found, the values live in memory for this run only.
     public SettingsFile(string? folder)
-        : this(folder, memoryOnly: false)
+        : this(folder, memoryOnly: false, readOnly: false)
     {
     }
 
-    private SettingsFile(string? folder, bool memoryOnly)
+    private SettingsFile(string? folder, bool memoryOnly, bool readOnly)
     {
-        document = new SavedDocument(folder, FileName, "settings", _ => true, memoryOnly);
+        document = new SavedDocument(folder, FileName, "settings", _ => true, memoryOnly, readOnly);
     }
 
     // Settings that are never saved (tests, benchmarks, tools), without the warning a missing folder gives.
-    public static SettingsFile InMemory() => new(null, memoryOnly: true);
+    public static SettingsFile InMemory() => new(null, memoryOnly: true, readOnly: false);
+
+    // Reads the saved settings but never writes, moves or copies a file (a second copy of the game).
+    public static SettingsFile ReadOnly(string? folder) => new(folder, memoryOnly: false, readOnly: true);
 
     // Where the values are saved; null when they are kept in memory only.
     public string? FilePath => document.FilePath;
@@ -191,8 +194,10 @@ public sealed class SettingsFile
 
     private void Set(string key, StoredValue value)
     {
-        document.Set(key, value);
-        Forget(key);
+        if (document.Set(key, value))
+        {
+            Forget(key);
+        }
     }
 
     private void Forget(string key)

@@ -14,18 +14,17 @@ public class KillTests
     public void Killing_a_writer_at_any_instant_leaves_a_complete_state()
     {
         using var folder = new TempFolder();
-        var writer = FindWriter();
         var seed = Environment.TickCount;
         var random = new Random(seed);
         var previous = 0;
 
         for (var kill = 0; kill < Kills; kill++)
         {
-            using (var process = StartWriter(writer, folder.Path))
+            using (var process = ChildWriter.Start(asNobody: false, folder.Path, KeyCount.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             {
                 try
                 {
-                    WaitForReady(process);
+                    ChildWriter.WaitForReady(process);
 
                     // Microseconds to a few milliseconds: lands anywhere in the write, flush, rename cycle.
                     var wait = Stopwatch.StartNew();
@@ -61,57 +60,5 @@ public class KillTests
             Assert.Equal(0, folder.WarningsAbout(capture));
             previous = state;
         }
-    }
-
-    private static Process StartWriter(string writer, string folder)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(KeyCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
-    }
-
-    private static void WaitForReady(Process process)
-    {
-        var deadline = Stopwatch.StartNew();
-        while (true)
-        {
-            var line = process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(15) - deadline.Elapsed).GetAwaiter().GetResult();
-            if (line == "ready")
-            {
-                return;
-            }
-
-            if (line == null)
-            {
-                Assert.Fail($"the writer exited before saving: {process.StandardError.ReadToEnd()}");
-            }
-        }
-    }
-
-    // The writer is built next to this test project, in the same configuration and framework.
-    private static string FindWriter()
-    {
-        const string name = "Vantrell.PrefsWriter";
-        var output = AppContext.BaseDirectory;
-        var candidates = new List<string> { Path.Combine(output, name + ".dll") };
-        for (var project = new DirectoryInfo(output); project != null; project = project.Parent)
-        {
-            if (File.Exists(Path.Combine(project.FullName, "Vantrell.Tests.csproj")))
-            {
-                var relative = Path.GetRelativePath(project.FullName, output);
-                candidates.Add(Path.GetFullPath(Path.Combine(project.FullName, "..", name, relative, name + ".dll")));
-                break;
-            }
-        }
-
-        return candidates.FirstOrDefault(File.Exists)
-               ?? throw new FileNotFoundException($"build {name} first; looked in {string.Join(", ", candidates)}");
     }
 }

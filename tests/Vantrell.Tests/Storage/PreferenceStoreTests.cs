@@ -94,21 +94,42 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void A_document_too_large_to_read_back_is_not_written()
+    public void A_change_that_would_make_the_file_too_large_to_read_back_is_refused_and_saving_goes_on()
     {
         using var folder = new TempFolder();
         var store = new PreferenceStore(folder.Path);
         store.SetInt("LevelReached", 4);
+        store.SetString("big", new string('x', ProtectedJsonFile.MaxBytes / 2));
         Assert.True(store.Save());
 
         using var capture = Log.Capture();
-        store.SetString("huge", new string('x', ProtectedJsonFile.MaxBytes + 1));
-        Assert.False(store.Save());
-        Assert.False(store.Save());
+        store.SetString("huge", new string('y', ProtectedJsonFile.MaxBytes / 2));
+        store.SetString("huge", new string('z', ProtectedJsonFile.MaxBytes / 2));
+        store.SetString("big", new string('w', ProtectedJsonFile.MaxBytes));
+        Assert.False(store.HasKey("huge"));
+        Assert.Equal('x', store.GetString("big")[0]);
+
+        // Later changes are saved as usual: one refused value no longer stops every save.
+        store.SetInt("LevelReached", 5);
+        Assert.True(store.Save());
 
         var reopened = new PreferenceStore(folder.Path);
-        Assert.Equal(4, reopened.GetInt("LevelReached"));
+        Assert.Equal(5, reopened.GetInt("LevelReached"));
+        Assert.Equal(ProtectedJsonFile.MaxBytes / 2, reopened.GetString("big").Length);
         Assert.False(reopened.HasKey("huge"));
-        Assert.Equal(1, folder.WarningsAbout(capture));
+        Assert.Equal(2, folder.WarningsAbout(capture));
+        Assert.True(new FileInfo(reopened.FilePath!).Length <= ProtectedJsonFile.MaxBytes);
+    }
+
+    [Fact]
+    public void A_document_just_under_the_limit_is_kept_and_reads_back()
+    {
+        using var folder = new TempFolder();
+        var store = new PreferenceStore(folder.Path);
+        var text = new string('a', ProtectedJsonFile.MaxBytes - 200);
+        store.SetString("almost", text);
+        Assert.True(store.HasKey("almost"));
+        Assert.True(store.Save());
+        Assert.Equal(text, new PreferenceStore(folder.Path).GetString("almost"));
     }
 }

@@ -9,7 +9,7 @@ public class UnwritableFolderTests
     {
         ParentIsFile,
         FolderIsFile,
-        TempNameIsFolder,
+        LockNameIsFolder,
         ReadOnlyFolder,
     }
 
@@ -89,10 +89,10 @@ public class UnwritableFolderTests
             case Blocker.FolderIsFile:
                 File.WriteAllText(folder, "");
                 return (folder, () => File.Delete(folder));
-            case Blocker.TempNameIsFolder:
-                var temp = Path.Combine(folder, fileName + ".tmp");
-                Directory.CreateDirectory(temp);
-                return (folder, () => Directory.Delete(temp));
+            case Blocker.LockNameIsFolder:
+                var lockName = Path.Combine(folder, fileName + ".lock");
+                Directory.CreateDirectory(lockName);
+                return (folder, () => Directory.Delete(lockName));
             default:
                 if (OperatingSystem.IsWindows())
                 {

@@ -22,14 +22,17 @@ public sealed partial class Expectation
         RemoteConfig,
     }
 
-    // Every number text in the tree is one a JSON reader must accept.
-    public static bool IsValidJson(JsonNode node) => node switch
+    // Every number text in the tree is one a JSON reader must accept. A saved file's reader also reads past
+    // the bare words NaN, Infinity and -Infinity (typed by hand), dropping the values that hold them.
+    public static bool IsValidJson(JsonNode node, bool nonFiniteWords = false) => node switch
     {
-        JsonNode.Number n => NumberPattern().IsMatch(n.Digits),
-        JsonNode.Array a => a.Items.All(IsValidJson),
-        JsonNode.Object o => o.Members.All(m => IsValidJson(m.Value)),
+        JsonNode.Number n => NumberPattern().IsMatch(n.Digits) || (nonFiniteWords && IsNonFiniteWord(n.Digits)),
+        JsonNode.Array a => a.Items.All(i => IsValidJson(i, nonFiniteWords)),
+        JsonNode.Object o => o.Members.All(m => IsValidJson(m.Value, nonFiniteWords)),
         _ => true,
     };
+
+    public static bool IsNonFiniteWord(string digits) => digits is "NaN" or "Infinity" or "-Infinity";
 
     public static Expectation For(JsonNode.Object document, Reader reader)
     {
@@ -66,6 +69,7 @@ public sealed partial class Expectation
         JsonNode.Text t when JsonNode.IsBrokenText(t.Value) => new Outcome.Absent(),
         JsonNode.Text t => new Outcome.Kept(t.Value),
         JsonNode.Number n when PlainInt(n.Digits) is { } i => new Outcome.Kept(i),
+        JsonNode.Number n when IsNonFiniteWord(n.Digits) => new Outcome.Absent(),
         JsonNode.Number => null,
         JsonNode.Flag when reader == Reader.Preferences => new Outcome.Absent(),
         JsonNode.Flag f => new Outcome.Kept(f.Value),

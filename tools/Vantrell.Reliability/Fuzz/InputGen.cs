@@ -31,7 +31,7 @@ public static class InputGen
         Gen.Select(Formats, KindNode(kind), JsonGen.Object, Checksums, Gen.Bool, Gen.Int[0, 7],
             (format, kindNode, values, checksum, indent, order) =>
                 (Envelope.Build(format, kindNode, values, checksum, indent, order == 0), values,
-                 Envelope.Passes(format, kindNode, kind, checksum) && Expectation.IsValidJson(values)));
+                 Envelope.Passes(format, kindNode, kind, checksum) && Expectation.IsValidJson(values, nonFiniteWords: true)));
 
     public static Gen<FuzzInput> ForStore(string kind, Expectation.Reader reader)
     {

@@ -10,6 +10,7 @@ public static class SaveGeneration
     // Extra progress keys saved with the level, so a torn or mixed document would show as keys that disagree.
     public const int ProgressSlots = 16;
     public const string SettingsGenerationKey = "reliability.generation";
+    public const string ProgressGenerationKey = "reliability.generation";
     public const string MusicVolumeKey = "audio.music_volume";
     public const string EffectsVolumeKey = "audio.effects_volume";
     public const string InvertMouseKey = "mouse.invert";
@@ -18,6 +19,7 @@ public static class SaveGeneration
     public static string Slot(int i) => "reliability.slot" + i.ToString("00", CultureInfo.InvariantCulture);
 
     // The progress of generation n through the game's own accessor: the level reached is the write that saves.
+    // The level itself stops at the last one, as the game's does; the generation has a key of its own.
     public static void WriteProgress(PreferenceStore prefs, PlayerPrefsHandler progress, int n)
     {
         for (var i = 0; i < ProgressSlots; i++)
@@ -26,8 +28,11 @@ public static class SaveGeneration
         }
 
         prefs.SetString(LabelKey, Label("progress", n));
-        progress.SetLevelReached(n);
+        prefs.SetInt(ProgressGenerationKey, n);
+        progress.SetLevelReached(Level(n));
     }
+
+    private static int Level(int n) => Math.Min(n, PlayerPrefsHandler.HighestLevelReached);
 
     public static void WriteSettings(SettingsFile settings, int n)
     {
@@ -41,8 +46,14 @@ public static class SaveGeneration
     // The generation the progress holds, or a description of how its keys disagree.
     public static (int Generation, string? Mix) ReadProgress(PreferenceStore prefs)
     {
-        var n = new PlayerPrefsHandler(prefs).GetLevelReached();
+        var n = prefs.GetInt(ProgressGenerationKey);
         var wrong = new List<string>();
+        var level = new PlayerPrefsHandler(prefs).GetLevelReached();
+        if (level != Level(n))
+        {
+            wrong.Add($"LevelReached={level}");
+        }
+
         for (var i = 0; i < ProgressSlots; i++)
         {
             var value = prefs.GetInt(Slot(i), -1);
@@ -57,7 +68,7 @@ public static class SaveGeneration
             wrong.Add($"{LabelKey}='{prefs.GetString(LabelKey)}'");
         }
 
-        return (n, n == 0 && wrong.Count == ProgressSlots ? null : wrong.Count == 0 ? null : $"level {n} but " + string.Join(", ", wrong));
+        return (n, n == 0 && wrong.Count == ProgressSlots ? null : wrong.Count == 0 ? null : $"generation {n} but " + string.Join(", ", wrong));
     }
 
     public static (int Generation, string? Mix) ReadSettings(SettingsFile settings)
