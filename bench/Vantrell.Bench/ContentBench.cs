@@ -1,6 +1,7 @@
 // Start-up cost of the game's content: every clip and texture generated, then the gameplay scene built.
 using System.Diagnostics;
 using Vantrell.Content.Art;
+using Vantrell.Content.Levels;
 using Vantrell.Content.Scenes;
 using Vantrell.Content.Sound;
 using Vantrell.Core;
@@ -25,8 +26,8 @@ public static class ContentBench
         {
             var engine = new Engine();
             SceneCatalog.Register(engine.Scenes);
-            var manager = new Platform.Scene.GameObject("GameManager").AddComponent<GameManager>();
-            manager.LevelSelected = run % 7;
+            var manager = engine.Scenes.ActiveScene.Create("GameManager").AddComponent<GameManager>();
+            manager.LevelSelected = run % LevelCatalog.Count;
             watch.Restart();
             engine.Scenes.LoadNow(GameplayScene.Name);
             samples.Add(watch.Elapsed.TotalMilliseconds);

@@ -33,7 +33,7 @@ public static class MixerBench
                 samples[i] = (float)(random.NextDouble() * 2 - 1) * 0.05f;
             }
 
-            var channel = new GameObject($"Voice{v}").AddComponent<AudioChannel>();
+            var channel = engine.Scenes.ActiveScene.Create($"Voice{v}").AddComponent<AudioChannel>();
             channel.Clip = new AudioClip($"noise{v}", samples, rate, channels);
             channel.Loop = true;
             channel.SpatialBlend = v % 2 == 0 ? 0f : 0.7f;

@@ -178,7 +178,7 @@ public sealed class GameLoop : IDisposable
             Shake = new ShakeTarget(device),
         });
         applied.Navigator.DirectionSource = DesktopInput.DPad;
-        ServiceRegistry.Clipboard = new RaylibClipboard();
+        Engine.Services.Clipboard = new RaylibClipboard(Engine.MainThread);
         Log.Info($"settings from {Engine.Settings.FilePath ?? "memory"}: 3D at {renderer!.RenderScale:0.##} scale, brightness {renderer.Brightness:0.##}");
     }
 

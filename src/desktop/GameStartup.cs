@@ -19,7 +19,7 @@ public sealed class GameStartup : IGameStartup
     {
         SceneCatalog.Register(engine.Scenes);
         TestScenes.Register(engine.Scenes);
-        CursorPolicy.PointerWanted = PointerWanted;
+        CursorPolicy.SetRule(engine, PointerWanted);
     }
 
     // In a level the game says when its panels need the pointer (its play screen has buttons too, which

@@ -17,11 +17,15 @@ namespace Vantrell.Platform;
 
 public sealed class Engine
 {
+    // The one ambient slot: the engine that runs on this thread (set by its constructor and while it steps).
+    [ThreadStatic]
     private static Engine? current;
 
     public Engine(IDeviceServices? device = null, PreferenceStore? prefs = null, SettingsFile? settings = null)
     {
-        MainThread.Bind();
+        MainThread = new MainThread();
+        Singletons = new SingletonSlots();
+        Services = new ServiceRegistry(this);
         Time = new GameTime();
         Lifecycle = new Lifecycle();
         Scheduler = new Scheduler(Time);
@@ -37,13 +41,27 @@ public sealed class Engine
         Device = device ?? new HeadlessDevice();
         Prefs = prefs ?? PreferenceStore.InMemory();
         Settings = settings ?? SettingsFile.InMemory();
-        current = this;
+        MakeCurrent();
     }
 
-    // The engine that is running; `new GameObject(..)` and the game's lazily created managers use it.
-    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running");
+    // The engine that runs on the calling thread; the game's `Instance` fields resolve through it.
+    public static Engine Current => current ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    public static Engine? CurrentOrNull => current;
 
     public static bool HasCurrent => current != null;
+
+    // Work other threads hand to this engine's frame loop.
+    public MainThread MainThread { get; }
+
+    // The single instances of the game and the state this engine keeps for its run.
+    public SingletonSlots Singletons { get; }
+
+    // The outside services (ad networks, remote configuration, share sheet, clipboard).
+    public ServiceRegistry Services { get; }
+
+    // Changes whenever the set of static geometry changes; a renderer merges it again when it differs.
+    public int StaticGeometryVersion { get; private set; }
 
     public GameTime Time { get; }
 
@@ -84,14 +102,20 @@ public sealed class Engine
     // Raised on frames in which the game is held, for overlays that run on real time (test ads).
     public event Action<FrameTime>? HeldFrame;
 
-    // While false no game frame runs (a full-screen ad covers the game); the main-thread queue still drains.
+    // While true no game frame runs (a full-screen ad covers the game); the main-thread queue still drains.
     public bool Paused { get; set; }
 
+    // Makes the calling thread this engine's thread.
     public void MakeCurrent()
     {
         current = this;
         MainThread.Bind();
     }
+
+    public T State<T>()
+        where T : class, new() => Singletons.State<T>();
+
+    internal void StaticGeometryChanged() => StaticGeometryVersion++;
 
     public void SetFocus(bool hasFocus)
     {
@@ -107,6 +131,8 @@ public sealed class Engine
     // One frame. The order below is the engine's contract; everything timed sees the same clock values.
     public void Step(double unscaledSeconds)
     {
+        current = this;
+
         // 1. Clock (only real time moves while the game is held).
         Time.Advance(unscaledSeconds, Paused);
 
@@ -182,6 +208,7 @@ public sealed class Engine
     {
         Prefs.Save();
         Settings.Save();
+        Singletons.Clear();
         if (current == this)
         {
             current = null;

@@ -2,7 +2,7 @@
 //
 // The rule: captured while the window has focus and nothing on screen wants the pointer. By default a
 // canvas wants the pointer when it shows a button that can be pressed (a menu, a panel, a test ad); the
-// game replaces the rule (PointerWanted) when its play screen has clickable buttons too.
+// game replaces an engine's rule (SetRule) when its play screen has clickable buttons too.
 using Vantrell.Platform;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
@@ -11,9 +11,12 @@ namespace Vantrell.Desktop.Input;
 
 public static class CursorPolicy
 {
-    public static Func<Engine, bool> PointerWanted { get; set; } = AnyPressableButton;
+    // Whether something on screen wants the pointer, as the engine's game decides.
+    public static Func<Engine, bool> PointerWanted(Engine engine) => engine.State<Rule>().Wanted;
 
-    public static bool ShouldCapture(Engine engine, bool windowFocused) => windowFocused && !PointerWanted(engine);
+    public static void SetRule(Engine engine, Func<Engine, bool> pointerWanted) => engine.State<Rule>().Wanted = pointerWanted;
+
+    public static bool ShouldCapture(Engine engine, bool windowFocused) => windowFocused && !PointerWanted(engine)(engine);
 
     // True when a live canvas shows an interactable button (one scaled or faded to nothing does not count).
     // Allocation-free: it runs every frame.
@@ -57,5 +60,10 @@ public static class CursorPolicy
         }
 
         return false;
+    }
+
+    private sealed class Rule
+    {
+        public Func<Engine, bool> Wanted { get; set; } = AnyPressableButton;
     }
 }

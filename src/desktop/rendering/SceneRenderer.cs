@@ -143,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
             scene = engine.Scenes.ActiveScene;
         }
 
-        if (bakedVersion != MeshRenderer.StaticVersion)
+        if (bakedVersion != engine.StaticGeometryVersion)
         {
             foreach (var batch in batches)
             {
@@ -160,7 +160,7 @@ internal sealed class SceneRenderer : IDisposable
                 batch.Uploaded = true;
             }
 
-            bakedVersion = MeshRenderer.StaticVersion;
+            bakedVersion = engine.StaticGeometryVersion;
         }
     }
 

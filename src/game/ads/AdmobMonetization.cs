@@ -20,7 +20,7 @@ public sealed class AdmobMonetization : Behaviour
     private IAdmobSdk? sdk;
 
     // Taken once, when first needed, so a test or the desktop can install the SDK before the adapter starts.
-    private IAdmobSdk Sdk => sdk ??= ServiceRegistry.Admob;
+    private IAdmobSdk Sdk => sdk ??= Engine.Services.Admob;
 
     public enum BannerAdPos
     {
@@ -161,11 +161,15 @@ public sealed class AdmobMonetization : Behaviour
     // Always queued, even from the main thread: an SDK that reports at once from inside a call must not
     // re-enter the request that made it. Work for an adapter that is gone by then (or whose engine no
     // longer runs) is dropped.
-    private void OnMainThread(Action action) => MainThread.Post(() =>
+    private void OnMainThread(Action action)
     {
-        if (IsAlive && Platform.Engine.HasCurrent && Engine == Platform.Engine.Current)
+        var engine = Engine;
+        engine.MainThread.Post(() =>
         {
-            action();
-        }
-    });
+            if (IsAlive && Platform.Engine.CurrentOrNull == engine)
+            {
+                action();
+            }
+        });
+    }
 }

@@ -1,4 +1,5 @@
 // Mediates interstitial, rewarded and banner requests between the two ad networks.
+using Vantrell.Platform;
 using Vantrell.Level;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
@@ -13,8 +14,17 @@ public sealed class MonetizationManager : Behaviour
     public const string VeloxKey = "Velox";
     public const string LockTag = "Lock";
 
-    public static MonetizationManager? instance;
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
 
+    public static MonetizationManager? instance
+
+    {
+
+        get => SingletonSlots.Of<MonetizationManager>();
+
+        set => SingletonSlots.Assign(value);
+
+    }
     public int countInterstitialPriority;
     public int countRewardedPriority;
     public int countBannerPrioity;
@@ -151,9 +161,9 @@ public sealed class MonetizationManager : Behaviour
     // The reward changes scene objects, so it always runs on the main thread.
     public void RewardedVideoComplete()
     {
-        if (!MainThread.IsMainThread)
+        if (!Engine.MainThread.IsMainThread)
         {
-            MainThread.Post(RewardedVideoComplete);
+            Engine.MainThread.Post(RewardedVideoComplete);
             return;
         }
 

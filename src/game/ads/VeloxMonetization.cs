@@ -16,7 +16,7 @@ public sealed class VeloxMonetization : Behaviour, IVeloxListener
     private IVeloxSdk? sdk;
 
     // Taken once, when first needed, so a test or the desktop can install the SDK before the adapter starts.
-    private IVeloxSdk Sdk => sdk ??= ServiceRegistry.Velox;
+    private IVeloxSdk Sdk => sdk ??= Engine.Services.Velox;
 
     public bool IsVeloxInterstitialLoaded() => Sdk.IsReady(InterstitialAd);
 
@@ -50,13 +50,13 @@ public sealed class VeloxMonetization : Behaviour, IVeloxListener
 
     public void OnVeloxAdsDidFinish(string placementId, VeloxShowResult showResult)
     {
-        if (!MainThread.IsMainThread)
+        if (!Engine.MainThread.IsMainThread)
         {
-            MainThread.Post(() => OnVeloxAdsDidFinish(placementId, showResult));
+            Engine.MainThread.Post(() => OnVeloxAdsDidFinish(placementId, showResult));
             return;
         }
 
-        if (!IsAlive || !Platform.Engine.HasCurrent || Engine != Platform.Engine.Current)
+        if (!IsAlive || Platform.Engine.CurrentOrNull != Engine)
         {
             return;
         }

@@ -1,4 +1,5 @@
 // The registry of the game's named clips, reached through its static Instance.
+using Vantrell.Platform;
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Scene;
 
@@ -6,8 +7,12 @@ namespace Vantrell.Audio;
 
 public class AudioClipsSource : Behaviour
 {
-    public static AudioClipsSource? Instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static AudioClipsSource? Instance
+    {
+        get => SingletonSlots.Of<AudioClipsSource>();
+        set => SingletonSlots.Assign(value);
+    }
     public AudioClip? MainMenuClip;
     public AudioClip? GamePlayClip;
     public AudioClip? GamePlayClip2;

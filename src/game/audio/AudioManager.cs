@@ -1,4 +1,5 @@
 // A small self-contained audio player over the clip registry, with its own channels and two switches.
+using Vantrell.Platform;
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
@@ -8,9 +9,24 @@ namespace Vantrell.Audio;
 
 public sealed class AudioManager : AudioClipsSource
 {
-    public static new AudioManager? Instance;
-    public static bool IsSoundOn = true;
-    public static bool IsMusicOn = true;
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static new AudioManager? Instance
+    {
+        get => SingletonSlots.Of<AudioManager>();
+        set => SingletonSlots.Assign(value);
+    }
+    // The two switches hold for the whole run of the engine on this thread, like a static of the app.
+    public static bool IsSoundOn
+    {
+        get => Switches.SoundOn;
+        set => Switches.SoundOn = value;
+    }
+
+    public static bool IsMusicOn
+    {
+        get => Switches.MusicOn;
+        set => Switches.MusicOn = value;
+    }
 
     public Texture? SoundBtnEnabledImage;
     public Texture? SoundBtnDisabledImage;
@@ -168,5 +184,13 @@ public sealed class AudioManager : AudioClipsSource
         {
             image.Sprite = picture;
         }
+    }
+
+    private static SoundSwitches Switches => Platform.Engine.Current.State<SoundSwitches>();
+
+    private sealed class SoundSwitches
+    {
+        public bool SoundOn = true;
+        public bool MusicOn = true;
     }
 }

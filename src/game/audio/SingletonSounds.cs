@@ -8,19 +8,20 @@ namespace Vantrell.Audio;
 public abstract class SingletonSounds<T> : Behaviour
     where T : SingletonSounds<T>, new()
 {
-    private static T? _instance;
     private static readonly object _lock = new();
-    private static bool applicationIsQuitting;
-
-    // The run in which the manager was destroyed; a new engine is a new run of the app.
-    private static Engine? quittingEngine;
 
     // Every sound played goes through here, so the scene search only happens while nothing is registered.
     public static T? instance
     {
         get
         {
-            if (IsQuitting())
+            var engine = Engine.CurrentOrNull;
+            if (engine == null)
+            {
+                return null;
+            }
+
+            if (engine.State<Quitting>().Done)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).Name +
                     "' already destroyed on application quit. Won't create again - returning null.");
@@ -29,64 +30,47 @@ public abstract class SingletonSounds<T> : Behaviour
 
             lock (_lock)
             {
-                if (IsLiveHere(_instance))
+                var registered = engine.Singletons.Get<T>();
+                if (Alive(registered))
                 {
-                    return _instance;
+                    return registered;
                 }
 
-                var found = FindActive();
-                _instance = found.Count > 0 ? found[0] : null;
+                var found = FindActive(engine);
+                registered = found.Count > 0 ? found[0] : null;
+                engine.Singletons.Set(registered);
                 if (found.Count >= 2)
                 {
                     Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! " +
                         "Reopening the scene might fix it.");
-                    return _instance;
+                    return registered;
                 }
 
-                if (_instance == null)
+                if (registered == null)
                 {
-                    var singleton = new GameObject();
-                    _instance = singleton.AddComponent<T>();
-                    singleton.Name = "(singleton) " + typeof(T).Name;
+                    var singleton = engine.Scenes.CreationTarget.Create("(singleton) " + typeof(T).Name);
+                    registered = singleton.AddComponent<T>();
+                    engine.Singletons.Set(registered);
                     singleton.DontDestroyOnLoad();
                     Log.Info("[Singleton] An instance of " + typeof(T).Name + " is needed in the scene, so '" +
                         singleton.Name + "' was created with DontDestroyOnLoad.");
                 }
                 else
                 {
-                    Log.Info("[Singleton] Using instance already created: " + _instance.GameObject.Name);
+                    Log.Info("[Singleton] Using instance already created: " + registered.GameObject.Name);
                 }
 
-                return _instance;
+                return registered;
             }
         }
     }
 
-    protected override void OnDestroy()
+    // Once the manager has gone, the engine's run is ending: no new one is made for it.
+    protected override void OnDestroy() => Engine.State<Quitting>().Done = true;
+
+    private static List<T> FindActive(Engine engine)
     {
-        applicationIsQuitting = true;
-        quittingEngine = Engine;
-    }
-
-    private static bool IsQuitting()
-    {
-        if (applicationIsQuitting && quittingEngine != null && Engine.HasCurrent && quittingEngine != Engine.Current)
-        {
-            // A manager destroyed in an earlier run does not stop this run from having one.
-            applicationIsQuitting = false;
-            quittingEngine = null;
-        }
-
-        return applicationIsQuitting;
-    }
-
-    // A manager left behind by an engine that is no longer running does not count.
-    private static bool IsLiveHere(T? candidate) =>
-        Alive(candidate) && Engine.HasCurrent && candidate!.Engine == Engine.Current;
-
-    private static List<T> FindActive()
-    {
-        var scenes = Engine.Current.Scenes;
+        var scenes = engine.Scenes;
         var found = scenes.ActiveScene.FindComponents<T>().Where(c => c.GameObject.ActiveInHierarchy).ToList();
         if (scenes.PersistentScene != scenes.ActiveScene)
         {
@@ -94,5 +78,11 @@ public abstract class SingletonSounds<T> : Behaviour
         }
 
         return found;
+    }
+
+    // Per engine and per manager type: the manager of this run was destroyed.
+    private sealed class Quitting
+    {
+        public bool Done;
     }
 }

@@ -1,12 +1,17 @@
 // The game manager that outlives every scene: carries the chosen level and changes scenes.
+using Vantrell.Platform;
 using Vantrell.Platform.Scene;
 
 namespace Vantrell.Core;
 
 public sealed class GameManager : Behaviour
 {
-    public static GameManager? instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static GameManager? instance
+    {
+        get => SingletonSlots.Of<GameManager>();
+        set => SingletonSlots.Assign(value);
+    }
     public int LevelSelected;
 
     // Plain, non-additive load; the loading screen is the only place that loads in the background.

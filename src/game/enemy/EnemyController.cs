@@ -1,4 +1,5 @@
 // The enemy's shared flags and the end of its attack: the faint cutscene, the release and the end panel.
+using Vantrell.Platform;
 using System.Collections;
 using Vantrell.Core;
 using Vantrell.Level;
@@ -16,8 +17,12 @@ namespace Vantrell.Enemy;
 /// </summary>
 public sealed class EnemyController : Behaviour
 {
-    public static EnemyController? Instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static EnemyController? Instance
+    {
+        get => SingletonSlots.Of<EnemyController>();
+        set => SingletonSlots.Assign(value);
+    }
     public Animator EnemyAnimator = null!;
     public bool IsEnemyAttacking;
     public bool IsTowardsPlayer;

@@ -1,4 +1,5 @@
 // The main menu: ads preload, the return interstitial, menu music and the sound panel with its switch.
+using Vantrell.Platform;
 using Vantrell.Ads;
 using Vantrell.Audio;
 using Vantrell.Core;
@@ -16,8 +17,17 @@ public sealed class MainMenuHandler : Behaviour
     public const int FromGamePlayMark = 2;
     public const float EnableTimeDelay = 2f;
 
-    public static MainMenuHandler? Instance;
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
 
+    public static MainMenuHandler? Instance
+
+    {
+
+        get => SingletonSlots.Of<MainMenuHandler>();
+
+        set => SingletonSlots.Assign(value);
+
+    }
     public GameObject MainMenuPanel = null!;
     public GameObject SoundPanel = null!;
     public Button MusicOn = null!;

@@ -13,8 +13,13 @@ public sealed class StoryHandler : Behaviour
 {
     public Sequence[] AllScreens = [];
 
-    // Counts ended screens for the whole run; the saved story flag keeps the story from coming back.
-    public static int currentScreen;
+    // Counts ended screens for the whole run (of the engine on this thread); the saved story flag keeps the
+    // story from coming back.
+    public static int currentScreen
+    {
+        get => Platform.Engine.Current.State<ScreenCount>().Value;
+        set => Platform.Engine.Current.State<ScreenCount>().Value = value;
+    }
     public GameObject NextStoryButton = null!;
     public Sequence EndScreen = null!;
 
@@ -51,5 +56,10 @@ public sealed class StoryHandler : Behaviour
         UIManager.Instance!.StoryPanel.SetActive(false);
         GamePlayHandler.Instance!.StartStory.SetActive(false);
         GamePlayHandler.Instance.StratCutCam();
+    }
+
+    private sealed class ScreenCount
+    {
+        public int Value;
     }
 }

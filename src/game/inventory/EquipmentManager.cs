@@ -1,12 +1,17 @@
 // What the player has equipped, one item per slot, announced to the inventory bar on every change.
+using Vantrell.Platform;
 using Vantrell.Platform.Scene;
 
 namespace Vantrell.Items;
 
 public sealed class EquipmentManager : Behaviour
 {
-    public static EquipmentManager? instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static EquipmentManager? instance
+    {
+        get => SingletonSlots.Of<EquipmentManager>();
+        set => SingletonSlots.Assign(value);
+    }
     private static readonly int SlotCount = Enum.GetValues<EquipmentSlot>().Length;
 
     public Equipment[] defaultEquipment = [];

@@ -1,4 +1,5 @@
 // The items the player carries in this level play, with a capacity and a change notification.
+using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
 
@@ -6,8 +7,12 @@ namespace Vantrell.Items;
 
 public sealed class Inventory : Behaviour
 {
-    public static Inventory? instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static Inventory? instance
+    {
+        get => SingletonSlots.Of<Inventory>();
+        set => SingletonSlots.Assign(value);
+    }
     public Action? onItemChangedCallback;
 
     public int space = 20;

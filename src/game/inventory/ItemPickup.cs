@@ -1,4 +1,5 @@
 // Marks a pickable object with the item it stands for and moves that item into the inventory.
+using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
 
@@ -6,8 +7,12 @@ namespace Vantrell.Items;
 
 public sealed class ItemPickup : Behaviour
 {
-    public static ItemPickup? Instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static ItemPickup? Instance
+    {
+        get => SingletonSlots.Of<ItemPickup>();
+        set => SingletonSlots.Assign(value);
+    }
     public Item item = null!;
 
     public void Interact(GameObject pickItem)

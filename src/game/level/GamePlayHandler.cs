@@ -1,4 +1,5 @@
 // The level controller of the gameplay scene: level records, shared level flags and the level start-up.
+using Vantrell.Platform;
 using Vantrell.Ads;
 using Vantrell.Audio;
 using Vantrell.Core;
@@ -20,8 +21,17 @@ public sealed partial class GamePlayHandler : Behaviour
     public const string FromGamePlayKey = "FromGamePlay";
     public const float CrossHairPeriod = 0.1f;
 
-    public static GamePlayHandler? Instance;
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
 
+    public static GamePlayHandler? Instance
+
+    {
+
+        get => SingletonSlots.Of<GamePlayHandler>();
+
+        set => SingletonSlots.Assign(value);
+
+    }
     public Levels[] AllLevels = [];
     public GameObject Player = null!;
     public GameObject PlayerTorch = null!;

@@ -43,7 +43,7 @@ public sealed class ShareButton : Behaviour
                 intent.putExtra(Intent.EXTRA_SUBJECT, Subject);
                 intent.putExtra(Intent.EXTRA_TEXT, Body(StorePage.Address(Engine.Settings)));
                 var chooser = Intent.createChooser(intent, ChooserTitle);
-                ServiceRegistry.CurrentActivity.StartActivity(chooser);
+                Engine.Services.CurrentActivity.StartActivity(chooser);
             }
             catch (Exception e)
             {

@@ -35,16 +35,16 @@ public sealed class UpdateAppRemoteConfig : Behaviour
     public void FetchConfigData()
     {
         Unsubscribe();
-        service = ServiceRegistry.RemoteConfig;
+        service = Engine.Services.RemoteConfig;
         service.FetchCompleted += RemoteFetchComplete;
         service.FetchConfigs(new userAttribute(), new appAttribute());
     }
 
     public void RemoteFetchComplete(RemoteConfigResponse response)
     {
-        if (!MainThread.IsMainThread)
+        if (!Engine.MainThread.IsMainThread)
         {
-            MainThread.Post(() => RemoteFetchComplete(response));
+            Engine.MainThread.Post(() => RemoteFetchComplete(response));
             return;
         }
 
@@ -54,7 +54,7 @@ public sealed class UpdateAppRemoteConfig : Behaviour
         }
 
         var version = ParseVersion(Engine.Device.AppVersion);
-        var config = (service ?? ServiceRegistry.RemoteConfig).AppConfig;
+        var config = (service ?? Engine.Services.RemoteConfig).AppConfig;
         updateVersion = config.GetFloat(Update, 0f);
         updateCloseButtonActive = config.GetBool(IsCloseButtonActive, false);
         Log.Info("CurrentVersion" + version.ToString(CultureInfo.InvariantCulture));

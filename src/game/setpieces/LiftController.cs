@@ -1,4 +1,5 @@
 // The hospital lift: eases the car between its stops, as the level's lift ride says, with the player riding it.
+using Vantrell.Platform;
 using System.Collections;
 using System.Numerics;
 using Vantrell.Audio;
@@ -39,8 +40,12 @@ public sealed class LiftController : Behaviour
     public bool NextEnabled;
     public bool IsReachedToGround;
     public GameObject LevelCompleteTigger = null!;
-    public static LiftController? Instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static LiftController? Instance
+    {
+        get => SingletonSlots.Of<LiftController>();
+        set => SingletonSlots.Assign(value);
+    }
     // The level's ride, read when the lift starts: a scene plays one level.
     private LiftRide ride;
 

@@ -1,4 +1,5 @@
 // The runaway-trolley scare: alarm, a trolley homing on the player, the hit, then lights out.
+using Vantrell.Platform;
 using System.Collections;
 using System.Numerics;
 using Vantrell.Audio;
@@ -25,8 +26,17 @@ public sealed class TrollyHandler : Behaviour
     public const float TorchIntensity = 3.11f;
     public const double BatteryTitleSeconds = 8.0;
 
-    public static TrollyHandler? Instance;
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
 
+    public static TrollyHandler? Instance
+
+    {
+
+        get => SingletonSlots.Of<TrollyHandler>();
+
+        set => SingletonSlots.Assign(value);
+
+    }
     public bool IsMoving;
     public bool IsLightOff;
     public bool IsGetHurt;

@@ -125,7 +125,7 @@ public sealed class SettingsApplier : Behaviour
                 ApplyToPlayers();
                 break;
             case Setting.CameraShake:
-                FirstPersonController.ShakeEnabled = s.CameraShake;
+                Engine.State<ViewShake>().Enabled = s.CameraShake;
                 Targets.Shake?.ApplyCameraShake(s.CameraShake);
                 break;
             case Setting.MusicVolume:

@@ -1,4 +1,5 @@
 // The in-level interface: every widget and panel of a level, the small button operations and the level start.
+using Vantrell.Platform;
 using Vantrell.Audio;
 using Vantrell.Platform.Audio;
 using Vantrell.Core;
@@ -11,8 +12,12 @@ namespace Vantrell.UI;
 
 public sealed partial class UIManager : Behaviour
 {
-    public static UIManager? Instance;
-
+    // The single instance on the engine that runs on this thread; empty once its object is destroyed.
+    public static UIManager? Instance
+    {
+        get => SingletonSlots.Of<UIManager>();
+        set => SingletonSlots.Assign(value);
+    }
     public Image CrossHairImage = null!;
     public Image FillImage = null!;
     public GameObject PlayerfaintEffect = null!;

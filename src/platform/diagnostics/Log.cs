@@ -4,7 +4,10 @@ namespace Vantrell.Platform.Diagnostics;
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<LogCapture> Captures = new();
+
+    // A capture hears what is logged by the code that made it and by the work that code starts (threads,
+    // tasks, timers): the flow of the caller, so captures of tests running side by side stay apart.
+    private static readonly AsyncLocal<LogCapture?> Innermost = new();
     private static StreamWriter? file;
 
     // Console output can be silenced (tests, benchmarks); files and captures still receive every line.
@@ -20,13 +23,24 @@ public static class Log
 
     public static LogCapture Capture()
     {
-        var capture = new LogCapture();
-        lock (Gate)
+        var outer = Innermost.Value;
+        while (outer is { IsDisposed: true })
         {
-            Captures.Add(capture);
+            outer = outer.Outer;
         }
 
+        var capture = new LogCapture(outer);
+        Innermost.Value = capture;
         return capture;
+    }
+
+    // A capture disposed in the flow that made it hands the flow back to the one it was made under.
+    internal static void Ended(LogCapture capture)
+    {
+        if (Innermost.Value == capture)
+        {
+            Innermost.Value = capture.Outer;
+        }
     }
 
     // Opens the log file in $XDG_STATE_HOME/vantrell (else ~/.local/state/vantrell). Failure to open is
@@ -68,25 +82,17 @@ public static class Log
         }
     }
 
-    internal static void RemoveCapture(LogCapture capture)
-    {
-        lock (Gate)
-        {
-            Captures.Remove(capture);
-        }
-    }
-
     private static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.UtcNow);
         var line = $"{entry.Utc:HH:mm:ss.fff} {Label(level)} {message}";
+        for (var capture = Innermost.Value; capture != null; capture = capture.Outer)
+        {
+            capture.Add(entry);
+        }
+
         lock (Gate)
         {
-            foreach (var capture in Captures)
-            {
-                capture.Add(entry);
-            }
-
             try
             {
                 file?.WriteLine(line);

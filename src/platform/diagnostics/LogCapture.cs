@@ -5,9 +5,25 @@ public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> entries = new();
     private readonly object gate = new();
+    private bool disposed;
 
-    internal LogCapture()
+    internal LogCapture(LogCapture? outer)
     {
+        Outer = outer;
+    }
+
+    // The capture that was listening where this one was made; it hears everything this one hears.
+    internal LogCapture? Outer { get; }
+
+    internal bool IsDisposed
+    {
+        get
+        {
+            lock (gate)
+            {
+                return disposed;
+            }
+        }
     }
 
     public IReadOnlyList<LogEntry> Entries
@@ -31,9 +47,21 @@ public sealed class LogCapture : IDisposable
     {
         lock (gate)
         {
-            entries.Add(entry);
+            if (!disposed)
+            {
+                entries.Add(entry);
+            }
         }
     }
 
-    public void Dispose() => Log.RemoveCapture(this);
+    // Stops collecting; what was collected can still be read.
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+        }
+
+        Log.Ended(this);
+    }
 }

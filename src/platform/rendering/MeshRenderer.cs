@@ -14,9 +14,6 @@ public sealed class MeshRenderer : Behaviour
     private Material? material;
     private bool isStatic;
 
-    // Changes whenever the set of static geometry changes; the renderer merges again when it differs.
-    public static int StaticVersion { get; private set; }
-
     public Mesh? Mesh
     {
         get => mesh;
@@ -56,7 +53,7 @@ public sealed class MeshRenderer : Behaviour
             isStatic = value;
             if (IsActiveAndEnabled)
             {
-                StaticVersion++;
+                Engine.StaticGeometryChanged();
             }
         }
     }
@@ -65,11 +62,12 @@ public sealed class MeshRenderer : Behaviour
 
     protected internal override void OnDisable() => StaticChanged();
 
+    // The engine's static-geometry version moves, so its renderer merges again.
     private void StaticChanged()
     {
-        if (isStatic)
+        if (isStatic && IsBound)
         {
-            StaticVersion++;
+            Engine.StaticGeometryChanged();
         }
     }
 }

@@ -31,6 +31,9 @@ public abstract class Behaviour
 
     public Engine Engine => GameObject.Engine;
 
+    // Whether the component has been added to an object.
+    public bool IsBound => gameObject != null;
+
     public bool Enabled
     {
         get => enabled;

@@ -6,9 +6,9 @@ public sealed class GameObject
     private readonly List<Behaviour> components = new();
     private bool activeSelf = true;
 
-    // Creates the object in the scene that is being built or, in play, in the active scene.
-    public GameObject(string name = "GameObject", GameObject? parent = null)
-        : this(name, parent?.Scene ?? Engine.Current.Scenes.CreationTarget, parent)
+    // Creates the object under a parent, in the parent's scene.
+    public GameObject(string name, GameObject parent)
+        : this(name, parent.Scene, parent)
     {
     }
 

@@ -154,6 +154,7 @@ public sealed class Lifecycle
             foreach (var c in o.Components)
             {
                 c.IsRemoved = true;
+                o.Engine.Singletons.Forget(c);
             }
 
             o.MarkDestroyed();

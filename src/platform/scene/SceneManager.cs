@@ -26,7 +26,7 @@ public sealed class SceneManager
 
     public IReadOnlyList<string> BuildList => buildList.Select(b => b.Name).ToList();
 
-    // Where `new GameObject(name)` puts an object: the scene being built, else the active scene.
+    // Where an object made for the engine as a whole goes: the scene being built, else the active scene.
     public GameScene CreationTarget => building ?? ActiveScene;
 
     public bool IsLoading => pendingLoad != null || asyncLoad != null;

@@ -26,7 +26,9 @@ public sealed class AdSimulation
 
     public AdSimulation(Func<Engine>? engine = null, Func<double>? random = null, Func<TimeSpan, Task>? delay = null, Func<double>? realSeconds = null)
     {
-        EngineSource = engine ?? (() => Engine.Current);
+        // Without one, the engine of the thread that made the simulation: the networks call back from pool threads.
+        var maker = Engine.CurrentOrNull;
+        EngineSource = engine ?? (() => maker ?? Engine.Current);
         Random = random ?? DrawFromEngine;
         Delay = delay ?? (wait => Task.Delay(wait));
         RealSeconds = realSeconds ?? (() => Since.Elapsed.TotalSeconds);

@@ -11,7 +11,6 @@ namespace Vantrell.Platform.Services;
 
 internal sealed class FullScreenTestAd
 {
-    private static FullScreenTestAd? current;
 
     private readonly Engine engine;
     private readonly bool rewarded;
@@ -56,7 +55,7 @@ internal sealed class FullScreenTestAd
     }
 
     // The ad on screen for this engine, if any.
-    public static FullScreenTestAd? Current => current != null && current.engine == EngineOrNull() ? current : null;
+    public static FullScreenTestAd? Current => SingletonSlots.Of<FullScreenTestAd>();
 
     public string Title { get; }
 
@@ -76,14 +75,15 @@ internal sealed class FullScreenTestAd
     // Null when another full-screen ad is already up (one at a time, as on a phone).
     public static FullScreenTestAd? Show(Engine engine, string title, bool rewarded, Action? rewardEarned, Action<bool> closed)
     {
-        if (Current != null)
+        if (engine.Singletons.Get<FullScreenTestAd>() != null)
         {
             return null;
         }
 
         var seconds = rewarded ? AdSimulation.RewardedCountdown : AdSimulation.InterstitialCountdown;
-        current = new FullScreenTestAd(engine, title, rewarded, seconds, rewardEarned, closed);
-        return current;
+        var ad = new FullScreenTestAd(engine, title, rewarded, seconds, rewardEarned, closed);
+        engine.Singletons.Set(ad);
+        return ad;
     }
 
     // Closing before the countdown ran out (skipping) ends the ad without its reward.
@@ -97,17 +97,15 @@ internal sealed class FullScreenTestAd
         isClosed = true;
         engine.HeldFrame -= OnHeldFrame;
         OverlayWidgets.Remove(canvas);
-        if (current == this)
+        if (engine.Singletons.Get<FullScreenTestAd>() == this)
         {
-            current = null;
+            engine.Singletons.Set<FullScreenTestAd>(null);
         }
 
         engine.Paused = wasPaused;
         engine.SetFocus(true);
         closed(finished);
     }
-
-    private static Engine? EngineOrNull() => Engine.HasCurrent ? Engine.Current : null;
 
     private void OnHeldFrame(FrameTime frame)
     {

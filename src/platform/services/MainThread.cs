@@ -1,33 +1,30 @@
-// The main-thread queue: other threads Post work here; the engine drains it at the start of every frame.
+// An engine's main-thread queue: other threads Post work here; the engine drains it at the start of every frame.
 using System.Collections.Concurrent;
 using Vantrell.Platform.Diagnostics;
 
 namespace Vantrell.Platform.Services;
 
-public static class MainThread
+public sealed class MainThread
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
-    private static int mainThreadId = Environment.CurrentManagedThreadId;
+    private readonly ConcurrentQueue<Action> queue = new();
+    private int threadId = Environment.CurrentManagedThreadId;
 
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+    // True on the thread the engine runs on.
+    public bool IsMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref threadId);
 
-    public static int Pending => Queue.Count;
+    public int Pending => queue.Count;
 
-    public static void Post(Action action) => Queue.Enqueue(action);
+    public void Post(Action action) => queue.Enqueue(action);
 
-    // Makes the calling thread the main thread and forgets work queued for an earlier engine.
-    public static void Bind()
-    {
-        mainThreadId = Environment.CurrentManagedThreadId;
-        Queue.Clear();
-    }
+    // Makes the calling thread the engine's main thread.
+    public void Bind() => Volatile.Write(ref threadId, Environment.CurrentManagedThreadId);
 
     // Runs what was queued before this call; work posted meanwhile waits for the next frame.
-    public static int Drain()
+    public int Drain()
     {
-        var count = Queue.Count;
+        var count = queue.Count;
         var ran = 0;
-        while (ran < count && Queue.TryDequeue(out var action))
+        while (ran < count && queue.TryDequeue(out var action))
         {
             ran++;
             try

@@ -1,58 +1,64 @@
-// Where the game finds the outside services. The desktop (or a test) installs its own; until then the
+// Where the game finds an engine's outside services. The desktop (or a test) installs its own; until then
 // simulated ones serve, so the whole flow also runs headless.
 namespace Vantrell.Platform.Services;
 
-public static class ServiceRegistry
+public sealed class ServiceRegistry
 {
-    private static readonly object Gate = new();
-    private static IAdmobSdk? admob;
-    private static IVeloxSdk? velox;
-    private static IRemoteConfigService? remoteConfig;
-    private static IActivity? currentActivity;
-    private static IShareSheet? shareSheet;
-    private static IClipboard? clipboard;
+    private readonly object gate = new();
+    private readonly Engine engine;
+    private IAdmobSdk? admob;
+    private IVeloxSdk? velox;
+    private IRemoteConfigService? remoteConfig;
+    private IActivity? currentActivity;
+    private IShareSheet? shareSheet;
+    private IClipboard? clipboard;
 
-    public static IAdmobSdk Admob
+    public ServiceRegistry(Engine engine)
     {
-        get => Get(ref admob, static () => new SimulatedAdmob());
+        this.engine = engine;
+    }
+
+    public IAdmobSdk Admob
+    {
+        get => Get(ref admob, () => new SimulatedAdmob(new AdSimulation(() => engine)));
         set => Set(ref admob, value);
     }
 
-    public static IVeloxSdk Velox
+    public IVeloxSdk Velox
     {
-        get => Get(ref velox, static () => new SimulatedVelox());
+        get => Get(ref velox, () => new SimulatedVelox(new AdSimulation(() => engine)));
         set => Set(ref velox, value);
     }
 
-    // The default reads its address and cache folder from the running engine's settings when first used.
-    public static IRemoteConfigService RemoteConfig
+    // The default reads its address and cache folder from the engine's settings when first used.
+    public IRemoteConfigService RemoteConfig
     {
-        get => Get(ref remoteConfig, static () => HttpRemoteConfig.FromSettings(Engine.Current.Settings));
+        get => Get(ref remoteConfig, () => HttpRemoteConfig.FromSettings(engine.Settings));
         set => Set(ref remoteConfig, value);
     }
 
-    public static IActivity CurrentActivity
+    public IActivity CurrentActivity
     {
-        get => Get(ref currentActivity, static () => new ShareSheetActivity(() => ShareSheet));
+        get => Get(ref currentActivity, () => new ShareSheetActivity(() => ShareSheet));
         set => Set(ref currentActivity, value);
     }
 
-    public static IShareSheet ShareSheet
+    public IShareSheet ShareSheet
     {
-        get => Get(ref shareSheet, static () => new SimulatedShareSheet(() => Clipboard));
+        get => Get(ref shareSheet, () => new SimulatedShareSheet(() => Clipboard, () => engine));
         set => Set(ref shareSheet, value);
     }
 
-    public static IClipboard Clipboard
+    public IClipboard Clipboard
     {
         get => Get(ref clipboard, static () => new MemoryClipboard());
         set => Set(ref clipboard, value);
     }
 
     // Forgets every installed service; the next use makes fresh simulated ones.
-    public static void UseSimulated()
+    public void UseSimulated()
     {
-        lock (Gate)
+        lock (gate)
         {
             admob = null;
             velox = null;
@@ -63,20 +69,20 @@ public static class ServiceRegistry
         }
     }
 
-    private static T Get<T>(ref T? slot, Func<T> make)
+    private T Get<T>(ref T? slot, Func<T> make)
         where T : class
     {
-        lock (Gate)
+        lock (gate)
         {
             return slot ??= make();
         }
     }
 
-    private static void Set<T>(ref T? slot, T value)
+    private void Set<T>(ref T? slot, T value)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(value);
-        lock (Gate)
+        lock (gate)
         {
             slot = value;
         }

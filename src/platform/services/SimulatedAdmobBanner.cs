@@ -33,7 +33,7 @@ internal sealed class SimulatedAdmobBanner : IAdmobBanner
         () =>
         {
             // The strip is interface state: it is made on the main thread.
-            MainThread.Post(ShowStrip);
+            simulation.Engine.MainThread.Post(ShowStrip);
             Loaded?.Invoke();
         },
         message => FailedToLoad?.Invoke(message));

@@ -17,7 +17,9 @@ public sealed class SimulatedShareSheet : IShareSheet
     public SimulatedShareSheet(Func<IClipboard> clipboard, Func<Engine>? engine = null)
     {
         this.clipboard = clipboard;
-        this.engine = engine ?? (() => Engine.Current);
+        // Without one, the engine of the thread that made the sheet: shares may come from other threads.
+        var maker = Engine.CurrentOrNull;
+        this.engine = engine ?? (() => maker ?? Engine.Current);
     }
 
     public bool IsOpen => dialog != null && dialog.IsAlive && dialogEngine == engine();
@@ -30,9 +32,10 @@ public sealed class SimulatedShareSheet : IShareSheet
 
     public void Share(string title, string subject, string text)
     {
-        if (!MainThread.IsMainThread)
+        var main = engine().MainThread;
+        if (!main.IsMainThread)
         {
-            MainThread.Post(() => Share(title, subject, text));
+            main.Post(() => Share(title, subject, text));
             return;
         }
 

@@ -61,18 +61,15 @@ public sealed class CursorPolicyTests
     public void GameCanReplaceTheRule()
     {
         var engine = new Engine();
-        var old = CursorPolicy.PointerWanted;
-        try
-        {
-            CursorPolicy.PointerWanted = e => e.Paused;
-            Assert.True(CursorPolicy.ShouldCapture(engine, true));
-            engine.Paused = true;
-            Assert.False(CursorPolicy.ShouldCapture(engine, true));
-        }
-        finally
-        {
-            CursorPolicy.PointerWanted = old;
-        }
+        var other = new Engine();
+        CursorPolicy.SetRule(engine, e => e.Paused);
+        Assert.True(CursorPolicy.ShouldCapture(engine, true));
+        engine.Paused = true;
+        Assert.False(CursorPolicy.ShouldCapture(engine, true));
+
+        // The rule belongs to the engine it was given to.
+        other.Paused = true;
+        Assert.True(CursorPolicy.ShouldCapture(other, true));
     }
 
     [Fact]

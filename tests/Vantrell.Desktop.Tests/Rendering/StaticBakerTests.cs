@@ -106,11 +106,11 @@ public sealed class StaticBakerTests
         var engine = new Engine();
         var r = engine.Scenes.ActiveScene.Create("r").AddComponent<MeshRenderer>();
         r.IsStatic = isStatic;
-        var before = MeshRenderer.StaticVersion;
+        var before = engine.StaticGeometryVersion;
         r.GameObject.SetActive(false);
-        var afterOff = MeshRenderer.StaticVersion;
+        var afterOff = engine.StaticGeometryVersion;
         r.GameObject.SetActive(true);
         Assert.Equal(changes, afterOff != before);
-        Assert.Equal(changes, MeshRenderer.StaticVersion != afterOff);
+        Assert.Equal(changes, engine.StaticGeometryVersion != afterOff);
     }
 }

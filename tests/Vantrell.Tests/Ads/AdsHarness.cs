@@ -14,17 +14,12 @@ public sealed class AdsHarness : IDisposable
     public AdsHarness(TestWorld? world = null, Action<MonetizationManager>? configure = null)
     {
         ownsWorld = world == null;
-        if (ownsWorld)
-        {
-            GameFixture.ResetStatics();
-        }
-
         World = world ?? new TestWorld();
         MonetizationManager.instance = null;
         Admob = new FakeAdmob(Journal);
         Velox = new FakeVelox(Journal);
-        ServiceRegistry.Admob = Admob;
-        ServiceRegistry.Velox = Velox;
+        World.Engine.Services.Admob = Admob;
+        World.Engine.Services.Velox = Velox;
         ManagerObject = World.Create("Monetization");
         Manager = ManagerObject.AddComponent<MonetizationManager>();
         configure?.Invoke(Manager);
@@ -54,7 +49,7 @@ public sealed class AdsHarness : IDisposable
 
     public void Dispose()
     {
-        ServiceRegistry.UseSimulated();
+        World.Engine.Services.UseSimulated();
         MonetizationManager.instance = null;
         if (ownsWorld)
         {

@@ -57,7 +57,8 @@ public sealed class FakeAdmob : IAdmobSdk
     }
 
     // Runs the action on a pool thread and waits for it, so whatever it hands to the main thread is queued.
-    // (A queued work item, not a task: waiting on a task may run it inline on the waiting thread.)
+    // (A queued work item, not a task: waiting on a task may run it inline on the waiting thread. It carries
+    // the test's flow, so the test's log capture hears what the callback logs.)
     public static void OnPool(Action? action)
     {
         if (action == null)
@@ -67,7 +68,7 @@ public sealed class FakeAdmob : IAdmobSdk
 
         Exception? failure = null;
         using var done = new ManualResetEventSlim();
-        ThreadPool.UnsafeQueueUserWorkItem(
+        ThreadPool.QueueUserWorkItem(
             _ =>
             {
                 try

@@ -16,7 +16,6 @@ public sealed class InterstitialCapTests : IDisposable
 
     public InterstitialCapTests()
     {
-        GameFixture.ResetStatics();
         world = new TestWorld();
         simulation = new AdSimulation(() => world.Engine, () => 0.0, _ => Task.CompletedTask, () => now);
     }
@@ -24,8 +23,6 @@ public sealed class InterstitialCapTests : IDisposable
     public void Dispose()
     {
         FullScreenTestAd.Current?.Close();
-        ServiceRegistry.UseSimulated();
-        MonetizationManager.instance = null;
         world.Dispose();
     }
 
@@ -76,14 +73,14 @@ public sealed class InterstitialCapTests : IDisposable
     [Fact]
     public void The_mediation_falls_to_the_second_network_and_then_shows_nothing_while_both_are_capped()
     {
-        ServiceRegistry.Admob = new SimulatedAdmob(simulation);
-        ServiceRegistry.Velox = new SimulatedVelox(simulation);
+        world.Engine.Services.Admob = new SimulatedAdmob(simulation);
+        world.Engine.Services.Velox = new SimulatedVelox(simulation);
         var manager = world.Create("Monetization").AddComponent<MonetizationManager>();
         world.Step();
         world.Step();
         var admob = manager.GameObject.GetComponent<AdmobMonetization>()!;
         manager.LoadInterstitialMediation();
-        Assert.True(SpinWait.SpinUntil(() => admob.interstitial!.IsLoaded() && ServiceRegistry.Velox.IsReady("Interstitial_Android"), TimeSpan.FromSeconds(5)));
+        Assert.True(SpinWait.SpinUntil(() => admob.interstitial!.IsLoaded() && world.Engine.Services.Velox.IsReady("Interstitial_Android"), TimeSpan.FromSeconds(5)));
 
         var shown = new List<string>();
         for (var i = 0; i < 3; i++)

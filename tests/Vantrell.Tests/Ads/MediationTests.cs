@@ -143,25 +143,16 @@ public sealed class MediationTests
         using var world = new Support.TestWorld();
         var journal = new List<string>();
         var admob = new FakeAdmob(journal);
-        ServiceRegistry.Admob = admob;
-        ServiceRegistry.Velox = new FakeVelox(journal);
-        try
-        {
-            MonetizationManager.instance = null;
-            var manager = world.Create("Monetization").AddComponent<MonetizationManager>();
+        world.Engine.Services.Admob = admob;
+        world.Engine.Services.Velox = new FakeVelox(journal);
+        var manager = world.Create("Monetization").AddComponent<MonetizationManager>();
 
-            manager.LoadInterstitialMediation();
-            world.Step();
-            world.Step();
+        manager.LoadInterstitialMediation();
+        world.Step();
+        world.Step();
 
-            Assert.Single(admob.Interstitials);
-            Assert.Single(manager.GameObject.GetComponents<AdmobMonetization>());
-        }
-        finally
-        {
-            ServiceRegistry.UseSimulated();
-            MonetizationManager.instance = null;
-        }
+        Assert.Single(admob.Interstitials);
+        Assert.Single(manager.GameObject.GetComponents<AdmobMonetization>());
     }
 
     private static void SetPriorities(MonetizationData data, Kind kind, string first, string second)

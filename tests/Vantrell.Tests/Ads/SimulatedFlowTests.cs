@@ -14,8 +14,8 @@ public sealed class SimulatedFlowTests
     {
         using var game = GameFixture.Started(0);
         var simulation = new AdSimulation(() => game.Engine, () => 0.0, _ => Task.CompletedTask);
-        ServiceRegistry.Admob = new SimulatedAdmob(simulation);
-        ServiceRegistry.Velox = new SimulatedVelox(simulation);
+        game.Engine.Services.Admob = new SimulatedAdmob(simulation);
+        game.Engine.Services.Velox = new SimulatedVelox(simulation);
         try
         {
             var manager = game.World.Create("Monetization").AddComponent<MonetizationManager>();
@@ -43,8 +43,6 @@ public sealed class SimulatedFlowTests
         finally
         {
             FullScreenTestAd.Current?.Close();
-            ServiceRegistry.UseSimulated();
-            MonetizationManager.instance = null;
         }
     }
 

@@ -8,5 +8,5 @@ public sealed class ThreadProbe : Behaviour
 {
     public List<bool> EnabledOnMainThread { get; } = new();
 
-    protected internal override void OnEnable() => EnabledOnMainThread.Add(MainThread.IsMainThread);
+    protected internal override void OnEnable() => EnabledOnMainThread.Add(Engine.MainThread.IsMainThread);
 }

@@ -14,7 +14,6 @@ internal sealed class FrontEndWorld : IDisposable
     // The gameplay scene can be swapped for a stand-in that builds in four slices, so a test can load it.
     public FrontEndWorld(string scene, bool stubGameplay = false, int levelReached = -1)
     {
-        InterfaceWorld.ResetStatics();
         World = new TestWorld();
         if (levelReached >= 0)
         {

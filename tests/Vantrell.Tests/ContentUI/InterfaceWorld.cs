@@ -25,7 +25,6 @@ internal sealed class InterfaceWorld : IDisposable
 
     public InterfaceWorld(int level)
     {
-        ResetStatics();
         World = new TestWorld();
         World.Create("GameManager").AddComponent<GameManager>().LevelSelected = level;
         ClipRegistry.Create(World.Create("Audio"));
@@ -70,14 +69,6 @@ internal sealed class InterfaceWorld : IDisposable
     public GameObject Story { get; }
 
     public GamePlayHandler Handler { get; }
-
-    public static void ResetStatics()
-    {
-        GameFixture.ResetStatics();
-        MainMenuHandler.Instance = null;
-        StoryHandler.currentScreen = 0;
-        ServiceRegistry.UseSimulated();
-    }
 
     public void Run(double seconds) => World.RunFor(seconds, Frame);
 

@@ -110,7 +110,6 @@ public sealed class SettingsEntryTests
 
     private static Engine StartMenu(string? folder)
     {
-        InterfaceWorld.ResetStatics();
         var engine = new Engine(settings: folder == null ? SettingsFile.InMemory() : new SettingsFile(folder));
         foreach (var (name, build) in SceneCatalog.Scenes)
         {

@@ -11,7 +11,6 @@ public sealed class GameManagerTests : IDisposable
 
     public GameManagerTests()
     {
-        GameFixture.ResetStatics();
         world = new TestWorld();
         world.Engine.Scenes.Register(StaticVariables.MainMenu, scene => scene.Create("GameManager").AddComponent<GameManager>());
         world.Engine.Scenes.Register(StaticVariables.LevelMenu, _ => { });

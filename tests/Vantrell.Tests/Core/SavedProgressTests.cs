@@ -15,7 +15,6 @@ public sealed class SavedProgressTests
     [InlineData(false)]
     public void AWinIsOnDiskRightAfterwards(bool shutDownCleanly)
     {
-        GameFixture.ResetStatics();
         using var folder = new TempFolder();
         var engine = new Engine(prefs: new PreferenceStore(folder.Path));
         var handler = engine.Scenes.ActiveScene.Create("GamePlayHandler").AddComponent<GamePlayHandler>();

@@ -74,10 +74,10 @@ public sealed class SceneLoadTests
         using var world = new TestWorld();
         var ranOnMain = false;
         var ran = false;
-        var worker = new Thread(() => MainThread.Post(() =>
+        var worker = new Thread(() => world.Engine.MainThread.Post(() =>
         {
             ran = true;
-            ranOnMain = MainThread.IsMainThread;
+            ranOnMain = world.Engine.MainThread.IsMainThread;
         }));
         worker.Start();
         worker.Join();

@@ -112,7 +112,7 @@ public sealed class TransformTests
         world.Engine.Scenes.Register("a", s => s.Create("in-a"));
         world.Engine.Scenes.Register("b", s => s.Create("in-b"));
         world.Engine.Scenes.LoadNow("a");
-        var keeper = new GameObject("keeper");
+        var keeper = world.Create("keeper");
         keeper.DontDestroyOnLoad();
         var local = world.Engine.Scenes.ActiveScene.Find("in-a")!;
 

@@ -15,7 +15,6 @@ public sealed class LevelSelectionTests : IDisposable
 
     public LevelSelectionTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
         Fixtures.RegisterScenes(world);
         Fixtures.GameManager(world, 0);

@@ -17,7 +17,6 @@ public sealed class LoadingScreenTests : IDisposable
 
     public LoadingScreenTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
         var scenes = world.Engine.Scenes;
         scenes.Register(StaticVariables.MainMenu, scene => scene.Create("menu"));

@@ -17,7 +17,6 @@ internal sealed class MainMenuFixture : IDisposable
     // The menu's own scene is registered first, as in the game's build list.
     public MainMenuFixture(Action<PreferenceStore>? before = null, bool start = true)
     {
-        GameStatics.Reset();
         World = new TestWorld();
         before?.Invoke(World.Engine.Prefs);
         World.Engine.Scenes.Register(Vantrell.Core.StaticVariables.MainMenu, BuildMenu);

@@ -100,7 +100,6 @@ public sealed class MainMenuTests
         }
 
         // The next run of the app: a new engine over the same saved preferences.
-        GameStatics.Reset();
         var next = new Engine(new HeadlessDevice(), saved);
         var clips = next.Scenes.ActiveScene.Create("Clips").AddComponent<AudioClipsSource>();
         clips.MainMenuClip = Fixtures.Clip("menu");

@@ -18,7 +18,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
         world.Engine.Scenes.Register("Next", scene => scene.Create("marker"));
     }

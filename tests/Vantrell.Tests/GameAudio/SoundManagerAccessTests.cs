@@ -12,7 +12,6 @@ public sealed class SoundManagerAccessTests : IDisposable
 
     public SoundManagerAccessTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
         world.Engine.Scenes.Register("Next", scene => scene.Create("marker"));
     }

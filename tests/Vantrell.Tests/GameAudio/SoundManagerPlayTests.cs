@@ -16,7 +16,6 @@ public sealed class SoundManagerPlayTests : IDisposable
 
     public SoundManagerPlayTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
     }
 

@@ -17,7 +17,6 @@ internal sealed class LevelUiFixture : IDisposable
 {
     public LevelUiFixture(int level, bool startFrame = true)
     {
-        GameStatics.Reset();
         World = new TestWorld();
         Fixtures.RegisterScenes(World);
         Game = Fixtures.GameManager(World, level);

@@ -13,7 +13,6 @@ public sealed class InventoryTests : IDisposable
 
     public InventoryTests()
     {
-        GameFixture.ResetStatics();
         world = new TestWorld();
         inventory = world.Create("Inventory").AddComponent<Inventory>();
         inventory.onItemChangedCallback += () => notifications++;

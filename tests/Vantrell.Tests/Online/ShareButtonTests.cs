@@ -19,11 +19,7 @@ public sealed class ShareButtonTests : IDisposable
         share.shareButton = button;
     }
 
-    public void Dispose()
-    {
-        ServiceRegistry.UseSimulated();
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void TheChooserWrapsAPlainTextSendWithTheFixedTexts()
@@ -99,7 +95,7 @@ public sealed class ShareButtonTests : IDisposable
     [Fact]
     public void AFailingShareStillReturnsToIdleOnFocus()
     {
-        ServiceRegistry.CurrentActivity = new ThrowingActivity();
+        world.Engine.Services.CurrentActivity = new ThrowingActivity();
         world.Step();
         world.Engine.SetFocus(false);
         world.Engine.SetFocus(true);
@@ -114,7 +110,7 @@ public sealed class ShareButtonTests : IDisposable
     private FakeActivity Install(bool takesFocus)
     {
         var activity = new FakeActivity(world.Engine, takesFocus);
-        ServiceRegistry.CurrentActivity = activity;
+        world.Engine.Services.CurrentActivity = activity;
         return activity;
     }
 

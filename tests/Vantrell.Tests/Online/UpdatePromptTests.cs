@@ -153,7 +153,7 @@ public sealed class UpdatePromptTests
             Device = (HeadlessDevice)World.Engine.Device;
             Device.AppVersion = appVersion;
             Service = service;
-            ServiceRegistry.RemoteConfig = service;
+            World.Engine.Services.RemoteConfig = service;
             var canvas = World.Create("Canvas");
             canvas.AddComponent<Canvas>();
             Root = World.Create("UpdatePopup", canvas);
@@ -206,7 +206,7 @@ public sealed class UpdatePromptTests
 
         public void Dispose()
         {
-            ServiceRegistry.UseSimulated();
+            World.Engine.Services.UseSimulated();
             if (ownsWorld)
             {
                 World.Dispose();

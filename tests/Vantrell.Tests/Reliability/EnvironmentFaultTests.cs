@@ -120,7 +120,7 @@ public sealed class EnvironmentFaultTests
         using var capture = Log.Capture();
         using var service = new HttpRemoteConfig(server.Url, temp.Path, new SocketsHttpHandler { UseProxy = false }, TimeSpan.FromMilliseconds(400));
         var engine = game.Start(StaticVariables.MainMenu);
-        ServiceRegistry.RemoteConfig = service;
+        engine.Services.RemoteConfig = service;
         var prompt = UpdatePrompt(engine.Scenes.ActiveScene);
 
         // The fetch runs beside the frames: none of them waits for the network.

@@ -49,9 +49,6 @@ internal sealed class SavedGame : IDisposable
     // Starts the game on the folder as the desktop does, in the given scene, and runs its first frames.
     public Engine Start(string scene = StaticVariables.LevelMenu)
     {
-        GameFixture.ResetStatics();
-        StoryHandler.currentScreen = 0;
-        ServiceRegistry.UseSimulated();
         Log.ToConsole = false;
         var engine = new Engine(new HeadlessDevice(), new PreferenceStore(Folder), new SettingsFile(Folder));
         SceneCatalog.Register(engine.Scenes);
@@ -74,7 +71,5 @@ internal sealed class SavedGame : IDisposable
     public void Dispose()
     {
         Engine?.Shutdown();
-        ServiceRegistry.UseSimulated();
-        GameFixture.ResetStatics();
     }
 }

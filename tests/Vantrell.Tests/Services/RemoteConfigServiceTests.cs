@@ -1,5 +1,6 @@
 // The remote configuration service: typed reads, the cache after failures, and no traffic without an address.
 using System.Text;
+using Vantrell.Platform;
 using Vantrell.Platform.Services;
 using Vantrell.Tests.Online;
 
@@ -77,7 +78,7 @@ public sealed class RemoteConfigServiceTests
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{}"));
         var onMain = new List<bool>();
-        remote.Service.FetchCompleted += _ => onMain.Add(MainThread.IsMainThread);
+        remote.Service.FetchCompleted += _ => onMain.Add(Engine.HasCurrent);
 
         remote.Service.FetchConfigs(new object(), new object());
         Assert.True(Blocking.Finished(remote.Service.LastFetch!));

@@ -11,19 +11,19 @@ public sealed class ServiceRegistryTests
     public void DefaultsAreTheSimulatedServicesAndInstalledOnesWinUntilReset()
     {
         using var world = new TestWorld();
-        ServiceRegistry.UseSimulated();
-        Assert.IsType<SimulatedAdmob>(ServiceRegistry.Admob);
-        Assert.IsType<SimulatedVelox>(ServiceRegistry.Velox);
-        Assert.IsType<HttpRemoteConfig>(ServiceRegistry.RemoteConfig);
-        Assert.IsType<ShareSheetActivity>(ServiceRegistry.CurrentActivity);
-        Assert.IsType<SimulatedShareSheet>(ServiceRegistry.ShareSheet);
-        Assert.IsType<MemoryClipboard>(ServiceRegistry.Clipboard);
+        var services = world.Engine.Services;
+        Assert.IsType<SimulatedAdmob>(services.Admob);
+        Assert.IsType<SimulatedVelox>(services.Velox);
+        Assert.IsType<HttpRemoteConfig>(services.RemoteConfig);
+        Assert.IsType<ShareSheetActivity>(services.CurrentActivity);
+        Assert.IsType<SimulatedShareSheet>(services.ShareSheet);
+        Assert.IsType<MemoryClipboard>(services.Clipboard);
 
         var fake = new FakeAdmob(new List<string>());
-        ServiceRegistry.Admob = fake;
-        Assert.Same(fake, ServiceRegistry.Admob);
+        services.Admob = fake;
+        Assert.Same(fake, services.Admob);
 
-        ServiceRegistry.UseSimulated();
-        Assert.IsType<SimulatedAdmob>(ServiceRegistry.Admob);
+        services.UseSimulated();
+        Assert.IsType<SimulatedAdmob>(services.Admob);
     }
 }

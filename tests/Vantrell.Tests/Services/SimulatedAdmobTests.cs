@@ -1,5 +1,6 @@
 // The simulated first network: loads by the settings, events off the main thread, and test ads that hold
 // the game, count down on real time and reward only a video watched to the end.
+using Vantrell.Platform;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Services;
 using Vantrell.Tests.Support;
@@ -156,12 +157,12 @@ public sealed class SimulatedAdmobTests : IDisposable
         var onMain = new List<bool>();
         ad.Loaded += () =>
         {
-            onMain.Add(MainThread.IsMainThread);
+            onMain.Add(Engine.HasCurrent);
             done.TrySetResult(true);
         };
         ad.FailedToLoad += _ =>
         {
-            onMain.Add(MainThread.IsMainThread);
+            onMain.Add(Engine.HasCurrent);
             done.TrySetResult(false);
         };
         return (done, onMain);
@@ -231,7 +232,7 @@ public sealed class SimulatedAdmobTests : IDisposable
         {
             lock (names)
             {
-                names.Add(MainThread.IsMainThread ? name + "(main)" : name);
+                names.Add(Engine.HasCurrent ? name + "(main)" : name);
             }
         }
     }

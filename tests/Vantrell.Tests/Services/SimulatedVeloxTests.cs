@@ -1,5 +1,6 @@
 // The simulated second network: placements load by themselves after start-up, shows report finished,
 // skipped or failed to the listener off the main thread, and the banner strip follows its position.
+using Vantrell.Platform;
 using Vantrell.Platform.Services;
 using Vantrell.Tests.Support;
 
@@ -154,7 +155,7 @@ public sealed class SimulatedVeloxTests : IDisposable
         {
             lock (heard)
             {
-                heard.Add(MainThread.IsMainThread ? line + " (main)" : line);
+                heard.Add(Engine.HasCurrent ? line + " (main)" : line);
             }
         }
     }

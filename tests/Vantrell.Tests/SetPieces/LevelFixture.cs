@@ -19,8 +19,7 @@ namespace Vantrell.Tests.SetPieces;
 
 /// <summary>
 /// The level controller and the interface are registered but switched off, so their own level start-up
-/// does not run: each test switches on only what it exercises. Every static instance is reset first,
-/// since the previous test's objects still count as live after its engine has stopped.
+/// does not run: each test switches on only what it exercises.
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
@@ -30,7 +29,6 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(int level)
     {
-        ResetStatics();
         World = new TestWorld();
         Level = level;
 
@@ -102,18 +100,6 @@ internal sealed class LevelFixture : IDisposable
 
     public Levels Record => Handler.AllLevels[Level];
 
-    public static void ResetStatics()
-    {
-        GameManager.instance = null;
-        GamePlayHandler.Instance = null;
-        UIManager.Instance = null;
-        EnemyController.Instance = null;
-        LiftController.Instance = null;
-        TrollyHandler.Instance = null;
-        AudioClipsSource.Instance = null;
-        MonetizationManager.instance = null;
-    }
-
     // Trigger volumes are driven directly so the tests do not depend on how bodies overlap volumes.
     public static void Enter(Behaviour volume, Collider other) => volume.OnTriggerEnter(other);
 
@@ -146,7 +132,6 @@ internal sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        ResetStatics();
     }
 
     // Triggers stay out of the walk grid and out of the way of moving bodies.

@@ -27,7 +27,7 @@ public sealed class SettingsRestartTests
         { "frame rate cap", s => s.FrameRateCap = 144, p => p.Desktop.FrameRateCap, 144 },
         { "no frame rate cap", s => s.FrameRateCap = 0, p => p.Desktop.FrameRateCap, 0 },
         { "head bob", s => s.HeadBob = false, p => p.Controller.HeadBob, false },
-        { "camera shake (view)", s => s.CameraShake = false, _ => FirstPersonController.ShakeEnabled, false },
+        { "camera shake (view)", s => s.CameraShake = false, p => p.Engine.State<ViewShake>().Enabled, false },
         { "camera shake (vibration)", s => s.CameraShake = false, p => p.Desktop.Shake, false },
         { "subtitles", s => s.Subtitles = false, p => p.Subtitle.Enabled, false },
         { "caption size", s => s.CaptionSize = 150, p => p.Subtitle.FontSize, 60f },

@@ -65,7 +65,6 @@ public sealed class SettingsWorld : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        FirstPersonController.ShakeEnabled = true;
         Capture.Dispose();
         folder.Dispose();
     }

@@ -37,7 +37,6 @@ namespace Vantrell.Tests.Support;
 /// <see cref="Level1Handler"/> with a maze object.
 /// Every clip of the clip registry is a short silent clip named after its field. Optional parts:
 /// <see cref="InventoryBar"/> (slots, view and equipment manager) and <see cref="Lift"/>.
-/// The static single instances of the game are cleared first, so nothing leaks from an earlier test.
 /// </summary>
 public sealed partial class GameFixture : IDisposable
 {
@@ -57,7 +56,6 @@ public sealed partial class GameFixture : IDisposable
 
     public GameFixture(int level)
     {
-        ResetStatics();
         World = new TestWorld();
         LevelNumber = level;
 
@@ -150,22 +148,6 @@ public sealed partial class GameFixture : IDisposable
             var sound = SoundManager.instance;
             return sound?.GameObject.GetComponents<AudioChannel>().FirstOrDefault(c => c.Loop && c.IsPlaying)?.Clip;
         }
-    }
-
-    // Clears every static single instance of the game, so that a new scene registers its own.
-    public static void ResetStatics()
-    {
-        GameManager.instance = null;
-        GamePlayHandler.Instance = null;
-        UIManager.Instance = null;
-        Inventory.instance = null;
-        ItemPickup.Instance = null;
-        EquipmentManager.instance = null;
-        EnemyController.Instance = null;
-        LiftController.Instance = null;
-        TrollyHandler.Instance = null;
-        AudioClipsSource.Instance = null;
-        MonetizationManager.instance = null;
     }
 
     // Runs the first frame: every Start, so the level start-up.

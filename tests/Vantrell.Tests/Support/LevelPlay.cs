@@ -21,9 +21,6 @@ internal sealed class LevelPlay : IDisposable
     // with `fromMainMenu` the game opens on its main menu instead, as when it is launched.
     public LevelPlay(int level, bool storySeen = false, int unlockedUpTo = 0, bool start = true, bool fromMainMenu = false)
     {
-        GameFixture.ResetStatics();
-        StoryHandler.currentScreen = 0;
-        ServiceRegistry.UseSimulated();
         World = new TestWorld();
         SceneCatalog.Register(Engine.Scenes);
         if (storySeen)

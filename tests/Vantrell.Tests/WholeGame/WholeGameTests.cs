@@ -17,9 +17,6 @@ public sealed class WholeGameTests(ITestOutputHelper output)
     [Fact]
     public void A_new_player_plays_every_level_in_order_and_comes_back_to_the_main_menu()
     {
-        GameFixture.ResetStatics();
-        StoryHandler.currentScreen = 0;
-        ServiceRegistry.UseSimulated();
         using var world = new TestWorld();
         var engine = world.Engine;
         SceneCatalog.Register(engine.Scenes);

@@ -30,7 +30,7 @@ public sealed record SoakSample(int Loop, double GameSeconds, long ManagedBytes,
         process.Refresh();
         var objects = engine.Scenes.ActiveScene.AllObjects().Count() + engine.Scenes.PersistentScene.AllObjects().Count();
         return new SoakSample(loop, engine.Time.Time, managed, GC.GetGCMemoryInfo().TotalCommittedBytes, process.WorkingSet64, objects, engine.Lifecycle.Enabled.Count,
-            engine.Lifecycle.PerFrameCount, MainThread.Pending);
+            engine.Lifecycle.PerFrameCount, engine.MainThread.Pending);
     }
 
     public override string ToString() =>

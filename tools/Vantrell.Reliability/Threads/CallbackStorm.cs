@@ -36,7 +36,7 @@ public static class CallbackStorm
             }
 
             // The same hand-over as the game's adapters: off-thread events are queued for the next frame.
-            MainThread.Post(() => world.Target.Handle(eventId));
+            engine.MainThread.Post(() => world.Target.Handle(eventId));
         }
 
         world.Velox.AddListener(new StormListener(Deliver));
@@ -105,7 +105,7 @@ public static class CallbackStorm
         {
             engine.Step(1.0 / 60.0);
             frames++;
-            if (MainThread.Pending == 0)
+            if (engine.MainThread.Pending == 0)
             {
                 Thread.Sleep(1);
             }

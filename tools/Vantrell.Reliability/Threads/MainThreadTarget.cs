@@ -21,7 +21,7 @@ public sealed class MainThreadTarget : Behaviour
     // Called by the work the callbacks posted; the game would change scene objects here.
     public void Handle(string eventId)
     {
-        if (!MainThread.IsMainThread || Environment.CurrentManagedThreadId != owner)
+        if (!Engine.MainThread.IsMainThread || Environment.CurrentManagedThreadId != owner)
         {
             // Recorded without touching the dictionary, which only the main thread may change.
             wrongThread.Enqueue(eventId);

@@ -32,8 +32,6 @@ public sealed class StormWorld : IDisposable
 
     public static StormWorld Create()
     {
-        MonetizationManager.instance = null;
-        ServiceRegistry.UseSimulated();
         var engine = new Engine();
         engine.Settings.SetFloat(AdSimulation.LoadDelayKey, 0f);
         engine.Settings.SetFloat(AdSimulation.FillRateKey, 0.5f);
@@ -41,9 +39,9 @@ public sealed class StormWorld : IDisposable
         var admob = new SimulatedAdmob(simulation);
         var velox = new SimulatedVelox(simulation, startPlacements: []);
         var remote = new HttpRemoteConfig("http://config.invalid/config.json", null, new ServedConfig(), TimeSpan.FromSeconds(30));
-        ServiceRegistry.Admob = admob;
-        ServiceRegistry.Velox = velox;
-        ServiceRegistry.RemoteConfig = remote;
+        engine.Services.Admob = admob;
+        engine.Services.Velox = velox;
+        engine.Services.RemoteConfig = remote;
 
         var scene = engine.Scenes.ActiveScene;
         var target = scene.Create("Game state").AddComponent<MainThreadTarget>();
@@ -64,8 +62,6 @@ public sealed class StormWorld : IDisposable
     public void Dispose()
     {
         Remote.Dispose();
-        ServiceRegistry.UseSimulated();
-        MonetizationManager.instance = null;
         Engine.Shutdown();
     }
 

@@ -108,7 +108,7 @@ public static class Level4Cutscenes
             var plank = new GameObject("plank", boards);
             plank.Transform.LocalPosition = new Vector3(0f, 0.4f + i * 0.5f, 0f);
             plank.Transform.LocalEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? -12f : 9f);
-            Shapes.Shape(plank, WorldMesh.Box(new Vector3(1.9f, 0.18f, 0.05f), 1f), Materials.Wood);
+            Shapes.Shape(plank, WorldMesh.Box(plank, new Vector3(1.9f, 0.18f, 0.05f), 1f), Materials.Wood);
         }
 
         return boards;
@@ -124,7 +124,7 @@ public static class Level4Cutscenes
             var plank = new GameObject("broken plank", fallen);
             plank.Transform.LocalPosition = offset;
             plank.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-            Shapes.Shape(plank, WorldMesh.Box(new Vector3(0.9f, 0.05f, 0.18f), 1f), Materials.Wood);
+            Shapes.Shape(plank, WorldMesh.Box(plank, new Vector3(0.9f, 0.05f, 0.18f), 1f), Materials.Wood);
         }
 
         fallen.SetActive(false);

@@ -35,12 +35,10 @@ public sealed class FirstPersonController : Behaviour
     // 0 standing, 1 fallen: the faint lowers the eyes to the floor and rolls the view.
     public float Sink { get; set; }
 
-    public static bool ShakeEnabled { get; set; } = true;
-
-    // A short shake of the view, the desktop's stand-in for a phone's vibration.
+    // A short shake of the view, the desktop's stand-in for vibration; off when the settings say so.
     public void Shake(float seconds = 0.35f)
     {
-        if (ShakeEnabled)
+        if (Engine.State<ViewShake>().Enabled)
         {
             shakeLeft = MathF.Max(shakeLeft, seconds);
         }

@@ -62,7 +62,7 @@ public static class Furniture
             var plank = new GameObject("plank", planks);
             plank.Transform.LocalPosition = new Vector3(0f, 0.4f + i * 0.5f, 0.15f);
             plank.Transform.LocalEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? 12f : -9f);
-            Build.Shape(plank, WorldMesh.Box(new Vector3(1.9f, 0.18f, 0.05f), 1f), Materials.Wood);
+            Build.Shape(plank, WorldMesh.Box(plank, new Vector3(1.9f, 0.18f, 0.05f), 1f), Materials.Wood);
         }
 
         var collider = planks.AddComponent<BoxCollider>();

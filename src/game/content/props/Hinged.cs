@@ -19,7 +19,7 @@ public static class Hinged
         var hinge = new GameObject(name + " hinge", mount);
         var panel = new GameObject("panel", hinge);
         panel.Transform.LocalPosition = new Vector3(panelSize.X / 2f, panelSize.Y / 2f, 0f);
-        Build.Shape(panel, WorldMesh.Box(panelSize, 1f), material);
+        Build.Shape(panel, WorldMesh.Box(panel, panelSize, 1f), material);
         var handle = new GameObject("handle", panel);
         handle.Transform.LocalPosition = new Vector3(panelSize.X / 2f - 0.12f, 0f, panelSize.Z / 2f + 0.03f);
         Build.Shape(handle, Mesh.Box(0.05f, 0.05f, 0.12f), Materials.Brass);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vantrell.Content.Art;
 using Vantrell.Content.World;
 using Vantrell.Items;
+using Vantrell.Platform;
 using Vantrell.Platform.Physics;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
@@ -11,17 +12,16 @@ namespace Vantrell.Content.Props;
 
 public static class Pickables
 {
-    private static readonly Dictionary<string, Item> Assets = new();
-
-    // The shared item asset of that name ("Battery", "FirstAid", "Axe", "Clipboard", "Key", "Note").
-    public static Item Asset(string name)
+    // The engine's shared item asset of that name ("Battery", "FirstAid", "Axe", "Clipboard", "Key", "Note").
+    public static Item Asset(Engine engine, string name)
     {
-        lock (Assets)
+        var assets = engine.State<ItemAssets>().ByName;
+        lock (assets)
         {
-            if (!Assets.TryGetValue(name, out var item))
+            if (!assets.TryGetValue(name, out var item))
             {
                 item = new Item { name = name, icon = TextureBank.Textures.GetValueOrDefault(IconName(name)) };
-                Assets[name] = item;
+                assets[name] = item;
             }
 
             return item;
@@ -47,7 +47,7 @@ public static class Pickables
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = Vector3.Max(size, new Vector3(0.25f));
         collider.Center = new Vector3(0f, size.Y / 2f, 0f);
-        obj.AddComponent<ItemPickup>().item = Asset(itemName);
+        obj.AddComponent<ItemPickup>().item = Asset(parent.Engine, itemName);
         obj.SetActive(false);
         return obj;
     }
@@ -100,4 +100,10 @@ public static class Pickables
         "Key" => "icon_key",
         _ => "icon_note",
     };
+
+    // One asset per item name for an engine's run, as a level's items are shared between its pickables.
+    private sealed class ItemAssets
+    {
+        public Dictionary<string, Item> ByName { get; } = new();
+    }
 }

@@ -10,9 +10,9 @@ public static class Build
 {
     public const float WallThickness = 0.2f;
 
-    public static GameObject Group(GameObject? parent, string name, Vector3 position = default)
+    public static GameObject Group(GameObject parent, string name, Vector3 position = default)
     {
-        var obj = parent == null ? new GameObject(name) : new GameObject(name, parent);
+        var obj = new GameObject(name, parent);
         obj.Transform.LocalPosition = position;
         return obj;
     }
@@ -23,7 +23,7 @@ public static class Build
         var obj = new GameObject(name, parent);
         obj.Transform.LocalPosition = center;
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = WorldMesh.Box(size, repeat);
+        renderer.Mesh = WorldMesh.Box(obj, size, repeat);
         renderer.Material = material;
         renderer.IsStatic = isStatic;
         if (solid)

@@ -1,19 +1,20 @@
 // Boxes whose pictures repeat by size in metres, so walls of any length share one material and merge.
 using System.Numerics;
 using Vantrell.Platform.Rendering;
+using Vantrell.Platform.Scene;
 
 namespace Vantrell.Content.World;
 
 public static class WorldMesh
 {
-    private static readonly Dictionary<(Vector3 Size, float Repeat), Mesh> Cache = new();
-
-    public static Mesh Box(Vector3 size, float metresPerRepeat = 2f)
+    // The box for an object of `owner`'s engine: each engine keeps its own, made once per size.
+    public static Mesh Box(GameObject owner, Vector3 size, float metresPerRepeat = 2f)
     {
         var key = (size, metresPerRepeat);
-        lock (Cache)
+        var cache = owner.Engine.State<Cache>().Meshes;
+        lock (cache)
         {
-            if (Cache.TryGetValue(key, out var cached))
+            if (cache.TryGetValue(key, out var cached))
             {
                 return cached;
             }
@@ -30,8 +31,13 @@ public static class WorldMesh
             }
 
             var mesh = Mesh.Custom("worldbox", box.Vertices, box.Normals, uvs, box.Indices);
-            Cache[key] = mesh;
+            cache[key] = mesh;
             return mesh;
         }
+    }
+
+    private sealed class Cache
+    {
+        public Dictionary<(Vector3 Size, float Repeat), Mesh> Meshes { get; } = new();
     }
 }
