@@ -3,6 +3,7 @@
 using System.Diagnostics;
 using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
+using Vantrell.Platform.Services;
 
 namespace Vantrell.Reliability.Soak;
 
@@ -15,6 +16,13 @@ public static class SoakCommand
         var frame = 1.0 / 30.0;
         var clock = Stopwatch.StartNew();
         var wholeGame = options.Text("body") == "whole-game";
+        var seed = (int)options.Number("seed", Environment.TickCount & int.MaxValue);
+
+        // The only chance in a headless run: whether a simulated ad fills.
+        ServiceRegistry.UseSimulated();
+        ServiceRegistry.Admob = new SimulatedAdmob(new AdSimulation(random: new Random(seed).NextDouble));
+        ServiceRegistry.Velox = new SimulatedVelox(new AdSimulation(random: new Random(seed + 1).NextDouble));
+        Console.WriteLine($"seed: {seed}");
         var engine = wholeGame ? WholeGameLoop.NewEngine() : SceneLoop.NewEngine();
         Func<Engine, bool> body = wholeGame ? new WholeGameLoop(frame).Run : new SceneLoop(perLevel, frame).Run;
         var runner = new SoakRunner();
@@ -22,6 +30,7 @@ public static class SoakCommand
         engine.Shutdown();
 
         var figures = new Figures();
+        figures.Add("seed", seed);
         figures.Add("loop body", wholeGame
             ? "the autopilot plays the whole game from a fresh install: menu, story, levels 0-6, menu"
             : $"each of the {SceneLoop.LevelCount} levels of the gameplay scene loaded, then {perLevel} s of walking");
