@@ -3,7 +3,6 @@
 using System.Diagnostics;
 using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
-using Vantrell.Platform.Services;
 
 namespace Vantrell.Reliability.Soak;
 
@@ -17,13 +16,11 @@ public static class SoakCommand
         var clock = Stopwatch.StartNew();
         var wholeGame = options.Text("body") == "whole-game";
         var seed = (int)options.Number("seed", Environment.TickCount & int.MaxValue);
-
-        // The only chance in a headless run: whether a simulated ad fills.
-        ServiceRegistry.UseSimulated();
-        ServiceRegistry.Admob = new SimulatedAdmob(new AdSimulation(random: new Random(seed).NextDouble));
-        ServiceRegistry.Velox = new SimulatedVelox(new AdSimulation(random: new Random(seed + 1).NextDouble));
         Console.WriteLine($"seed: {seed}");
         var engine = wholeGame ? WholeGameLoop.NewEngine() : SceneLoop.NewEngine();
+
+        // Everything that varies in play draws from the engine's streams.
+        engine.Random.Reseed((ulong)seed);
         Func<Engine, bool> body = wholeGame ? new WholeGameLoop(frame).Run : new SceneLoop(perLevel, frame).Run;
         var runner = new SoakRunner();
         runner.Run(engine, body, TimeSpan.FromMinutes(minutes), sample => Console.WriteLine(sample));
