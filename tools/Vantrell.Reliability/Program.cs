@@ -11,7 +11,9 @@ public static class Program
           fuzz    [--inputs N=1000000] [--seed S] [--target NAME]      generated inputs at the loaders and the parser
           threads [--threads T=8] [--events E=10000] [--timeout-s S=120]   callback storm from T threads
           soak    [--minutes M=60] [--level-seconds L=60] [--body whole-game]  every level of the gameplay scene (or the whole game played by the autopilot) in a loop, headless
+          writers [--seconds S=60] [--writers W=2] [--seed S]          W processes save to one folder at once while this one reads it
           writer  <folder>                                            (child of kill) saves in a tight loop
+          pair-writer <folder> --name N [--seconds S] [--seed S]      (child of writers) saves its own keys and a shared one
         Each command prints its figures, one per line, and exits 0 only when every check held.
         """;
 
@@ -31,6 +33,8 @@ public static class Program
             {
                 "kill" => Kill.KillHarness.Run(options),
                 "writer" => Kill.SaveWriter.Run(options),
+                "writers" => Writers.WritersHarness.Run(options),
+                "pair-writer" => Writers.PairWriter.Run(options),
                 "fuzz" => Fuzz.FuzzHarness.Run(options),
                 "threads" => Threads.CallbackStorm.Run(options),
                 "soak" => Soak.SoakCommand.Run(options),

@@ -60,7 +60,7 @@ public sealed class DesktopDevice : IDeviceServices
         var info = AddressOpener.StartInfo(address, AddressOpener.Current);
         if (info == null)
         {
-            Log.Warning($"refused to open '{address}': not an absolute http or https address");
+            Log.Warning($"refused to open '{SafeAddress.ForLog(address)}': not an absolute http or https address");
             return false;
         }
 
@@ -70,7 +70,7 @@ public sealed class DesktopDevice : IDeviceServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"could not open '{address}': {e.Message}");
+            Log.Warning($"could not open '{SafeAddress.ForLog(address)}': {e.Message}");
             return false;
         }
     }

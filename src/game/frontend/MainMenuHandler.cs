@@ -142,7 +142,7 @@ public sealed class MainMenuHandler : Behaviour
     {
         if (!Engine.Device.OpenUrl(RateUsAndriod))
         {
-            Log.Warning("store page address refused: " + RateUsAndriod);
+            Log.Warning("store page address refused: " + Vantrell.Platform.Services.SafeAddress.ForLog(RateUsAndriod));
         }
     }
 

@@ -25,7 +25,7 @@ internal static class StorePage
         var address = Address(engine.Settings);
         if (!SafeAddress.IsWebAddress(address))
         {
-            Log.Warning($"store page not opened: '{address}' is not an absolute http or https address");
+            Log.Warning($"store page not opened: '{SafeAddress.ForLog(address)}' is not an absolute http or https address");
             return false;
         }
 

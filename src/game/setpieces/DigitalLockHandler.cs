@@ -42,7 +42,7 @@ public sealed class DigitalLockHandler : Behaviour
             DisplayText.Text += digit;
         }
 
-        Log.Info(DisplayText.Text.Length.ToString(CultureInfo.InvariantCulture));
+        Log.Debug(DisplayText.Text.Length.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnEnterDigitClick()
@@ -50,7 +50,7 @@ public sealed class DigitalLockHandler : Behaviour
         if (string.Equals(DisplayText.Text, CorrentCode, StringComparison.Ordinal))
         {
             PlayEffect(AudioClipsSource.Instance?.CodeEnterSound);
-            Log.Info("Door Open !!");
+            Log.Debug("Door Open !!");
             var handler = GamePlayHandler.Instance!;
             handler.OnDoorOpen();
             if (GameObject.Alive(handler.InteractItem))
@@ -63,7 +63,7 @@ public sealed class DigitalLockHandler : Behaviour
 
         // Cleared, not reset to the placeholder, so the next digit starts a new code.
         DisplayText.Text = string.Empty;
-        Log.Info("Try Again!!");
+        Log.Debug("Try Again!!");
         Engine.Device.Vibrate();
         PlayEffect(AudioClipsSource.Instance?.WrongCode);
     }

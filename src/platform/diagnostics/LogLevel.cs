@@ -1,4 +1,4 @@
-// Severity of a log line.
+// Severity of a log line. Debug lines reach captures and the log file, never the console.
 namespace Vantrell.Platform.Diagnostics;
 
 public enum LogLevel
@@ -6,4 +6,5 @@ public enum LogLevel
     Info,
     Warning,
     Error,
+    Debug,
 }

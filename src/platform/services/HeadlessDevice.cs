@@ -19,7 +19,7 @@ public sealed class HeadlessDevice : IDeviceServices
     {
         if (!SafeAddress.IsWebAddress(address))
         {
-            Log.Warning($"refused to open '{address}': not an absolute http or https address");
+            Log.Warning($"refused to open '{SafeAddress.ForLog(address)}': not an absolute http or https address");
             return false;
         }
 

@@ -11,6 +11,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
     public const string AddressKey = "remote_config.url";
     public const string CacheFileName = "remote_config.json";
     public const int MaxBytes = 64 * 1024;
+    public const int MaxRedirects = 3;
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
 
     private readonly object cacheGate = new();
@@ -29,7 +30,18 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
         cache = cacheFolder == null ? null : new ProtectedJsonFile(cacheFolder, CacheFileName, "remote-config");
         if (this.address.Length > 0)
         {
-            handler ??= new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 };
+            // Redirects are followed here, not by the handler, so each one is checked before it is taken
+            // (a handler left to itself follows a redirect to any scheme it can parse).
+            handler ??= new SocketsHttpHandler();
+            if (handler is SocketsHttpHandler sockets)
+            {
+                sockets.AllowAutoRedirect = false;
+            }
+            else if (handler is HttpClientHandler clientHandler)
+            {
+                clientHandler.AllowAutoRedirect = false;
+            }
+
             client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         }
     }
@@ -92,42 +104,91 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
     {
         if (!SafeAddress.IsWebAddress(address))
         {
-            Log.Warning($"remote configuration: '{address}' is not an absolute http or https address; nothing fetched");
+            Log.Warning($"remote configuration: '{SafeAddress.ForLog(address)}' is not an absolute http or https address; nothing fetched");
             return null;
         }
 
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, address);
-            request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
-            using var response = await client!.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            var target = new Uri(address);
+            for (var redirects = 0; ; redirects++)
             {
-                return Failed($"the server answered {(int)response.StatusCode}");
-            }
+                using var request = new HttpRequestMessage(HttpMethod.Get, target);
+                request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+                using var response = await client!.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode))
+                {
+                    if (NextHop(target, response, redirects, out var problem) is not { } next)
+                    {
+                        return Failed(problem!);
+                    }
 
-            if (response.Content.Headers.ContentLength > MaxBytes)
-            {
-                return Failed($"the document is {response.Content.Headers.ContentLength} bytes, over {MaxBytes}");
-            }
+                    target = next;
+                    continue;
+                }
 
-            var bytes = await ReadLimitedAsync(response.Content, cancel.Token).ConfigureAwait(false);
-            if (bytes == null)
-            {
-                return Failed($"the document is over {MaxBytes} bytes");
-            }
+                if (!response.IsSuccessStatusCode)
+                {
+                    return Failed($"the server answered {(int)response.StatusCode}");
+                }
 
-            return RemoteConfigValues.Parse(bytes) ?? Failed("the document is not a JSON object");
+                if (response.Content.Headers.ContentLength > MaxBytes)
+                {
+                    return Failed($"the document is {response.Content.Headers.ContentLength} bytes, over {MaxBytes}");
+                }
+
+                var bytes = await ReadLimitedAsync(response.Content, cancel.Token).ConfigureAwait(false);
+                if (bytes == null)
+                {
+                    return Failed($"the document is over {MaxBytes} bytes");
+                }
+
+                return RemoteConfigValues.Parse(bytes) ?? Failed("the document is not a JSON object");
+            }
         }
         catch (OperationCanceledException)
         {
             return Failed($"no answer within {timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the transport throws is a failed fetch: logged, the cache used, completion raised.
             return Failed(e.Message);
         }
+    }
+
+    private static bool IsRedirect(System.Net.HttpStatusCode code) => (int)code is 301 or 302 or 303 or 307 or 308;
+
+    // Where a redirect leads, when it may be followed: an http or https address, within the limit.
+    private static Uri? NextHop(Uri from, HttpResponseMessage response, int redirects, out string? problem)
+    {
+        problem = null;
+        var location = response.Headers.Location;
+        if (location == null)
+        {
+            problem = $"the server answered {(int)response.StatusCode} without saying where to";
+            return null;
+        }
+
+        if (!location.IsAbsoluteUri)
+        {
+            location = new Uri(from, location);
+        }
+
+        if (!SafeAddress.IsWebAddress(location))
+        {
+            problem = $"redirected to {SafeAddress.ForLog(location)}, which is not an http or https address; not followed";
+            return null;
+        }
+
+        if (redirects >= MaxRedirects)
+        {
+            problem = $"more than {MaxRedirects} redirects (the last to {SafeAddress.ForLog(location)})";
+            return null;
+        }
+
+        return location;
     }
 
     private static async Task<byte[]?> ReadLimitedAsync(HttpContent content, CancellationToken cancel)
@@ -146,7 +207,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
 
     private RemoteConfigValues? Failed(string reason)
     {
-        Log.Warning($"remote configuration: fetch from {address} failed: {reason}");
+        Log.Warning($"remote configuration: fetch from {SafeAddress.ForLog(address)} failed: {reason}");
         return null;
     }
 

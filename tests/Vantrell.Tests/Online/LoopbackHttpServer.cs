@@ -71,6 +71,11 @@ public sealed class LoopbackHttpServer : IDisposable
                 }
 
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} Scripted\r\nContent-Type: application/json\r\nConnection: close\r\n");
+                if (reply.Location != null)
+                {
+                    head.Append($"Location: {reply.Location}\r\n");
+                }
+
                 if (reply.SendLength)
                 {
                     head.Append($"Content-Length: {reply.Body.Length}\r\n");

@@ -3,8 +3,10 @@ using System.Text;
 
 namespace Vantrell.Tests.Online;
 
-public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, bool SendLength = true)
+public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, bool SendLength = true, string? Location = null)
 {
+    public static Reply Redirect(string location, int status = 302) => new(status, [], Location: location);
+
     public static Reply Json(string text, int status = 200) => new(status, Encoding.UTF8.GetBytes(text));
 
     // A document over the size limit, with or without a declared length (then only reading finds out).

@@ -1,5 +1,6 @@
-// Short runs of the reliability harness: kills during saves, fuzzed loaders and a callback storm. The long
-// runs (1,000 kills, a million inputs per loader, 8 x 10,000 events) are in docs/reliability.md.
+// Short runs of the reliability harness: kills during saves, two processes saving at once, fuzzed loaders
+// and a callback storm. The long runs (1,000 kills, 60 s of two writers, a million inputs per loader,
+// 8 x 10,000 events) are in docs/reliability.md.
 namespace Vantrell.Tests.Reliability;
 
 public sealed class HarnessRunTests
@@ -11,6 +12,11 @@ public sealed class HarnessRunTests
             "kill", ["--kills", "25"],
             ["mixed or torn states", "defaults while a good copy existed", "warnings or errors on load"],
             ["kills=25", "loads checked=50"]
+        },
+        {
+            "writers", ["--seconds", "4"],
+            ["failed saves", "failed loads", "files set aside", "values rolled back", "torn states", "last saves missing at the end"],
+            ["writers=2", "progress saves=100", "settings saves=100", "loads by the reader=100"]
         },
         {
             "fuzz", ["--inputs", "20000"],
@@ -37,6 +43,7 @@ public sealed class HarnessRunTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal("pass", run.Figure("result"));
+        Assert.NotEmpty(run.Figure("seed"));
         foreach (var name in zero)
         {
             Assert.True(run.Number(name) == 0, $"{name}: {run.Figure(name)}\n{run}");

@@ -26,6 +26,9 @@ public static class FuzzHarness
         }
 
         var figures = new Figures();
+
+        // CsCheck draws a fresh seed for every input; a failure names the one that reproduces it.
+        figures.Add("seed", seed ?? "none given: each input draws its own, and a failure prints the seed that reproduces it");
         var total = 0L;
         var clock = Stopwatch.StartNew();
         foreach (var target in Targets.Where(t => only == null || t == only))
@@ -84,7 +87,9 @@ public static class FuzzHarness
         }
         catch (Exception e) when (e is CsCheckException)
         {
-            figures.Fail($"{name}: {first}\n  smallest failing input: {e.Message.Split('\n').FirstOrDefault(l => l.Contains("main", StringComparison.Ordinal)) ?? e.Message}");
+            var failingSeed = System.Text.RegularExpressions.Regex.Match(e.Message, "Set seed: \"([^\"]+)\"");
+            figures.Fail($"{name}: {first}\n  smallest failing input: {e.Message.Split('\n').FirstOrDefault(l => l.Contains("main", StringComparison.Ordinal)) ?? e.Message}" +
+                         (failingSeed.Success ? $"\n  reproduce with: fuzz --target {name} --seed {failingSeed.Groups[1].Value}" : ""));
         }
 
         figures.Add($"{name} inputs", count);

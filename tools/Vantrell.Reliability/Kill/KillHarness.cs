@@ -15,6 +15,7 @@ public static class KillHarness
         var seed = (int)options.Number("seed", Environment.TickCount & int.MaxValue);
         var maxDelay = TimeSpan.FromMilliseconds(options.Number("max-delay-ms", 40));
         var figures = new Figures();
+        Console.WriteLine($"seed: {seed}");
         var folder = Path.Combine(Path.GetTempPath(), "vantrell-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var tally = new KillTally();

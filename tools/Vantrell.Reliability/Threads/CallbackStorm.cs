@@ -18,11 +18,13 @@ public static class CallbackStorm
         var threads = (int)options.Number("threads", 8);
         var perThread = (int)options.Number("events", 10_000);
         var timeout = TimeSpan.FromSeconds(options.Number("timeout-s", 120));
+        var seed = (int)options.Number("seed", Environment.TickCount & int.MaxValue);
         var figures = new Figures();
+        figures.Add("seed", seed);
         var clock = Stopwatch.StartNew();
         using var capture = Log.Capture();
 
-        var world = StormWorld.Create();
+        var world = StormWorld.Create(seed);
         var engine = world.Engine;
         var deliveringThreads = new ConcurrentDictionary<int, byte>();
         var mainThreadId = Environment.CurrentManagedThreadId;

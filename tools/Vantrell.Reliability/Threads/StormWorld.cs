@@ -30,12 +30,13 @@ public sealed class StormWorld : IDisposable
 
     public MainThreadTarget Target { get; }
 
-    public static StormWorld Create()
+    // seed: the simulated networks' fill draws (the order in which threads draw them still varies).
+    public static StormWorld Create(int seed)
     {
         var engine = new Engine();
         engine.Settings.SetFloat(AdSimulation.LoadDelayKey, 0f);
         engine.Settings.SetFloat(AdSimulation.FillRateKey, 0.5f);
-        var simulation = new AdSimulation(() => engine, Random.Shared.NextDouble, _ => Task.CompletedTask);
+        var simulation = new AdSimulation(() => engine, new Random(seed).NextDouble, _ => Task.CompletedTask);
         var admob = new SimulatedAdmob(simulation);
         var velox = new SimulatedVelox(simulation, startPlacements: []);
         var remote = new HttpRemoteConfig("http://config.invalid/config.json", null, new ServedConfig(), TimeSpan.FromSeconds(30));
