@@ -72,6 +72,11 @@ internal sealed class PhotoStartup : IGameStartup
         }
 
         Ready = elapsed >= shot.Seconds;
+        if (Ready && handler.Enemy.GetComponent<Animator>() is { } a)
+        {
+            Console.WriteLine($"enemy: {a.CurrentState?.Name} at {a.StateTime:0.00} s, speed {a.Speed:0.00}, at {handler.Enemy.Transform.Position}");
+        }
+
         return true;
     }
 

@@ -30,7 +30,7 @@ public static class Shots
             Enemy("enemy-walk-20m", 20f, "Walk", 1.3f),
             Enemy("enemy-run-8m", 8f, "Run", 1.5f),
             Enemy("enemy-run-20m", 20f, "Run", 1.5f),
-            Enemy("enemy-attack-3m", 3f, "Attack", 0f) with { Seconds = 0.55f },
+            Enemy("enemy-attack-3m", 3f, "Attack", 0f) with { Seconds = 0.55f, Enemy = new EnemyPose(new Vector3(corridorEye.X - 3f, FirstY, 0.6f), "Attack", 0f, 35f) },
             Enemy("enemy-idle-4m", 4f, "Idle", 0f) with { Seconds = 2f },
             new("friend", 6, new Vector3(-10.2f, SecondY + Eye, 5.2f), new Vector3(-11f, SecondY + 1.1f, 9.2f)),
             Lane("maze-entry", (5, 14), (5, 7)),

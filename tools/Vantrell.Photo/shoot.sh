@@ -16,5 +16,5 @@ names=("$@"); [ ${#names[@]} -eq 0 ] && mapfile -t names < <(dotnet "$exe" --lis
 for name in "${names[@]}"; do
   rm -rf "$scratch"/*
   DISPLAY=$disp XDG_CONFIG_HOME=$scratch/config XDG_STATE_HOME=$scratch/state dotnet "$exe" "$name" "$out" 2>&1 \
-    | grep -E '^stats:|never came|rror' | sed "s/^/$name: /" | tee -a "$out/stats.txt"
+    | grep -E '^stats:|^enemy:|never came|rror' | sed "s/^/$name: /" | tee -a "$out/stats.txt"
 done

@@ -15,7 +15,7 @@ public static class TextureBank
 
     private static IReadOnlyDictionary<string, Texture> Generate()
     {
-        var painters = new Func<Texture>[] { FloorTiles, StainedWall, Metal, Wood, Cloth, Paper, Ceiling, Concrete };
+        var painters = new Func<Texture>[] { FloorTiles, StainedWall, Metal, Wood, Cloth, Paper, Ceiling, Concrete, SoftBlob };
         var list = new Texture[painters.Length];
         Parallel.For(0, painters.Length, i => list[i] = painters[i]());
 
@@ -106,15 +106,25 @@ public static class TextureBank
         return new Color(level, level * 0.98f, level * 0.95f);
     });
 
-    private static Texture Paint(string name, uint seed, Func<float, float, TileNoise, Color> shader)
+    // White fading to nothing from the centre out: contact shadows and pools of light, tinted by their material.
+    private static Texture SoftBlob() => Paint("blob", 71, (u, v, n) =>
+    {
+        var dx = (u - 0.5f) * 2f;
+        var dy = (v - 0.5f) * 2f;
+        var r = MathF.Min(1f, MathF.Sqrt((dx * dx) + (dy * dy)));
+        var a = 1f - (r * r * (3f - (2f * r)));
+        return new Color(1f, 1f, 1f, a * a);
+    }, 64);
+
+    private static Texture Paint(string name, uint seed, Func<float, float, TileNoise, Color> shader, int size = Size)
     {
         var noise = new TileNoise(128, seed);
-        var texture = new Texture(name, Size, Size);
-        for (var y = 0; y < Size; y++)
+        var texture = new Texture(name, size, size);
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < size; x++)
             {
-                texture.SetPixel(x, y, shader((float)x / Size, (float)y / Size, noise));
+                texture.SetPixel(x, y, shader((x + 0.5f) / size, (y + 0.5f) / size, noise));
             }
         }
 

@@ -48,6 +48,23 @@ public static class Materials
 
     public static Material Screen => All.Value["screen"];
 
+    // The thing in the corridors: grey skin, a stained gown, hollows for eyes.
+    public static Material Corpse => All.Value["corpse"];
+
+    public static Material Gown => All.Value["gown"];
+
+    public static Material Hollow => All.Value["hollow"];
+
+    // The nurse: her uniform, stockings and hair.
+    public static Material Uniform => All.Value["uniform"];
+
+    public static Material Stocking => All.Value["stocking"];
+
+    public static Material Hair => All.Value["hair"];
+
+    // A soft dark patch on the floor under a foot or a leg, drawn over the floor.
+    public static Material ContactShadow => All.Value["contact shadow"];
+
     private static Dictionary<string, Material> Create()
     {
         Material Textured(string name, string texture, Color tint) => new(name) { Texture = TextureBank.Get(texture), Color = tint };
@@ -75,6 +92,13 @@ public static class Materials
             Plain("brass", new Color(0.8f, 0.62f, 0.25f), new Color(0.08f, 0.06f, 0.02f)),
             Plain("red", new Color(0.7f, 0.08f, 0.06f), new Color(0.2f, 0.01f, 0.01f)),
             Plain("screen", new Color(0.1f, 0.3f, 0.2f), new Color(0.1f, 0.45f, 0.25f)),
+            Plain("corpse", new Color(0.43f, 0.43f, 0.4f)),
+            Plain("gown", new Color(0.2f, 0.21f, 0.19f)),
+            Plain("hollow", new Color(0.015f, 0.012f, 0.01f)),
+            Plain("uniform", new Color(0.62f, 0.7f, 0.74f)),
+            Plain("stocking", new Color(0.5f, 0.45f, 0.42f)),
+            Plain("hair", new Color(0.09f, 0.065f, 0.05f)),
+            new Material("contact shadow") { Texture = TextureBank.Get("blob"), Color = new Color(0f, 0f, 0f, 0.8f) },
         };
 
         return list.ToDictionary(m => m.Name);
