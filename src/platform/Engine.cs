@@ -36,7 +36,7 @@ public sealed class Engine
         Animation = new AnimationSystem(this);
         Sequences = new SequenceSystem(this);
         Ui = new UiSystem(this);
-        Audio = new AudioMixer();
+        Audio = new AudioMixer(this);
         Input = new InputState();
         Device = device ?? new HeadlessDevice();
         Prefs = prefs ?? PreferenceStore.InMemory();

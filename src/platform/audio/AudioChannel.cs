@@ -3,8 +3,8 @@
 // IsPlaying is true while the main clip or any one-shot sounds (not while paused); a clip that does not
 // loop ends by itself. Pause and Resume hold and release everything the channel plays; Stop ends it all.
 // A channel that is disabled, or whose object is switched off or destroyed, goes silent at once and
-// forgets what it played; switched on again it starts over only with PlayOnAwake.
-using System.Numerics;
+// forgets what it played; switched on again it starts over only with PlayOnAwake. A channel with a spatial
+// blend is a sound of the world: placed, faded with distance, muffled by walls and heard in the room.
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
 
@@ -18,6 +18,8 @@ public sealed class AudioChannel : Behaviour
     private float spatialBlend;
     private float minDistance = 1f;
     private float maxDistance = 30f;
+    private float pitch = 1f;
+    private float? reverbSend;
 
     public AudioClip? Clip
     {
@@ -54,7 +56,7 @@ public sealed class AudioChannel : Behaviour
             spatialBlend = Clamp01(value);
             if (spatialBlend > 0f && IsAudioLive)
             {
-                UpdateSpatial(Engine.Audio.ListenerPosition, Engine.Audio.ListenerRight);
+                Engine.Audio.Place(this, 0f);
             }
         }
     }
@@ -71,6 +73,23 @@ public sealed class AudioChannel : Behaviour
         get => maxDistance;
         set => maxDistance = float.IsFinite(value) ? Math.Max(0.01f, value) : 30f;
     }
+
+    // Playback rate of the main clip (0.25..4): 1 as made, 1.05 a little higher and shorter.
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1f;
+    }
+
+    // How much of the channel goes to the room's reverb (0..1); unless set, as much as it is placed in the world.
+    public float ReverbSend
+    {
+        get => reverbSend ?? spatialBlend;
+        set => reverbSend = Clamp01(value);
+    }
+
+    // Whether walls between the listener and this sound muffle it (a sound in the listener's own head does not).
+    public bool Occludable { get; set; } = true;
 
     // Which mix group the channel feeds (music or effects), for the user's volume settings.
     public AudioGroup Group { get; set; } = AudioGroup.Effects;
@@ -92,10 +111,8 @@ public sealed class AudioChannel : Behaviour
         }
     }
 
-    // Spatial gains for the left and right ear, worked out on the main thread and read by the mixer.
-    internal float SpatialLeft { get; private set; } = 1f;
-
-    internal float SpatialRight { get; private set; } = 1f;
+    // Where the sound sits for the listener, worked out on the main thread and read by the mixer.
+    internal Spatial Spatial { get; } = new();
 
     private bool IsAudioLive => IsAlive && IsActiveAndEnabled;
 
@@ -143,7 +160,10 @@ public sealed class AudioChannel : Behaviour
     }
 
     // Plays a clip over whatever the channel plays, at this channel's volume times the scale (0..1).
-    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f) => PlayOneShot(oneShot, volumeScale, 1f);
+
+    // The same at a playback rate (0.25..4): footsteps vary theirs a little so no two sound alike.
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale, float rate)
     {
         if (!CanSound("play a one-shot"))
         {
@@ -162,22 +182,8 @@ public sealed class AudioChannel : Behaviour
         }
 
         UpdateSpatialNow();
-        Engine.Audio.Voices.StartOneShot(this, oneShot, Clamp01(volumeScale));
-    }
-
-    internal void UpdateSpatial(Vector3 listener, Vector3 right)
-    {
-        var offset = Transform.Position - listener;
-        var distance = offset.Length();
-        var far = Math.Max(maxDistance, minDistance + 0.01f);
-        var attenuation = distance <= minDistance
-            ? 1f
-            : minDistance / distance * Math.Clamp((far - distance) / (far - minDistance), 0f, 1f);
-        var pan = distance > 1e-4f && right.LengthSquared() > 0f
-            ? Math.Clamp(Vector3.Dot(offset / distance, Vector3.Normalize(right)), -1f, 1f)
-            : 0f;
-        SpatialLeft = attenuation * Math.Min(1f, 1f - pan);
-        SpatialRight = attenuation * Math.Min(1f, 1f + pan);
+        var r = float.IsFinite(rate) ? Math.Clamp(rate, 0.25f, 4f) : 1f;
+        Engine.Audio.Voices.StartOneShot(this, oneShot, Clamp01(volumeScale), r);
     }
 
     protected internal override void OnEnable()
@@ -206,11 +212,12 @@ public sealed class AudioChannel : Behaviour
         return false;
     }
 
+    // A sound that starts from silence is placed (and its walls found) now, so its first block is in place.
     private void UpdateSpatialNow()
     {
         if (spatialBlend > 0f)
         {
-            UpdateSpatial(Engine.Audio.ListenerPosition, Engine.Audio.ListenerRight);
+            Engine.Audio.Place(this, 0f, probeNow: !Engine.Audio.Voices.StateOf(this).Playing);
         }
     }
 

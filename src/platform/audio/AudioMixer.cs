@@ -2,10 +2,14 @@
 //
 // Threads: channels start, stop and pause voices on the main thread while the device's thread pulls Mix;
 // both go through one lock (VoiceTable), held only for the microseconds a buffer takes. Mix allocates
-// nothing. Output is not clipped: overlapping sounds may sum past 1, and the device's conversion limits it.
+// nothing. The master bus ends in a limiter, so however many sounds pile up no sample leaves above -1 dBFS.
 // Time: when a device pulls the mix (DeviceAttached) voices move as it pulls; otherwise the engine's frame
 // moves them (Step), so a clip still ends on time in a headless run or on a machine without sound.
+// The world: once a frame the ears follow the listener (an AudioListener, else the camera that renders),
+// every placed channel is placed again, walls are looked for now and then, and the room of the zone the
+// ears stand in becomes the reverb's.
 using System.Numerics;
+using Vantrell.Platform.Rendering;
 
 namespace Vantrell.Platform.Audio;
 
@@ -16,15 +20,33 @@ public sealed class AudioMixer
     // Overlapping one-shots beyond this many replace the oldest one.
     public const int MaxOneShots = 64;
 
+    // The loudest a sample may leave the mix: -1 dBFS.
+    public const float Ceiling = Limiter.Ceiling;
+
+    // Seconds between two looks for walls between the ears and one sound.
+    public const float ProbeEvery = 0.1f;
+
     private readonly VoiceTable voices = new();
     private readonly float[] groupVolumes = new float[Enum.GetValues<AudioGroup>().Length];
     private readonly List<AudioChannel> channels = new();
     private readonly List<AudioListener> listeners = new();
+    private readonly List<AudioZone> zones = new();
+    private readonly Engine? engine;
+    private readonly Occlusion occlusion = new();
     private float masterVolume = 1f;
+    private ReverbSettings defaultRoom = ReverbSettings.Dry;
+    private int probeTurn;
 
     public AudioMixer()
     {
         Array.Fill(groupVolumes, 1f);
+    }
+
+    // A mixer that hears the engine's world: its cameras as ears and its solid boxes as walls.
+    public AudioMixer(Engine engine)
+        : this()
+    {
+        this.engine = engine;
     }
 
     public float MasterVolume
@@ -39,10 +61,25 @@ public sealed class AudioMixer
     // Set by the desktop while an audio device pulls Mix; then frames no longer move the voices.
     public bool DeviceAttached { get; set; }
 
-    // Where spatial channels are heard from when no AudioListener is on, and the listener's right.
+    // Where spatial channels are heard from when neither an AudioListener nor a camera is on.
     public Vector3 ListenerPosition { get; set; }
 
     public Vector3 ListenerRight { get; set; } = Vector3.UnitX;
+
+    public Vector3 ListenerForward { get; set; } = -Vector3.UnitZ;
+
+    // The room heard where no zone is: dry unless the content says otherwise.
+    public ReverbSettings DefaultReverb
+    {
+        get => defaultRoom;
+        set => defaultRoom = value.Clamped();
+    }
+
+    // The room the reverb plays now.
+    public ReverbSettings Room => voices.Room;
+
+    // The limiter's gain on the last frame mixed (1 while the mix is below the ceiling).
+    public float LimiterGain => voices.LimiterGain;
 
     // Voices sounding now (playing and not paused), one-shots included.
     public int ActiveVoices => voices.Sounding;
@@ -51,6 +88,8 @@ public sealed class AudioMixer
     public IReadOnlyList<AudioChannel> Channels => channels;
 
     internal VoiceTable Voices => voices;
+
+    private Spatial.Ears Ears => new(ListenerPosition, ListenerForward, ListenerRight);
 
     public void SetGroupVolume(AudioGroup group, float volume)
     {
@@ -65,6 +104,25 @@ public sealed class AudioMixer
 
     // Whether any voice is sounding this clip (main clips and one-shots).
     public bool IsClipPlaying(AudioClip clip) => voices.IsSounding(clip);
+
+    // Fills the list with every voice sounding now and how loud it reaches the listener (main thread).
+    public void CollectSounding(List<SoundingVoice> into) => voices.CollectSounding(into, groupVolumes);
+
+    // The smallest zone holding the point, or none.
+    public AudioZone? ZoneAt(Vector3 point)
+    {
+        AudioZone? best = null;
+        for (var i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            if (zone.Contains(point) && (best == null || zone.Volume < best.Volume))
+            {
+                best = zone;
+            }
+        }
+
+        return best;
+    }
 
     // Fills the buffer (interleaved stereo; an odd last sample stays silent) with the next frames of the mix.
     public void Mix(Span<float> buffer)
@@ -86,22 +144,40 @@ public sealed class AudioMixer
         }
     }
 
-    // The engine's audio phase: spatial channels follow their objects, and without a device time moves on.
+    // The engine's audio phase: the ears, the placed channels and the room follow the world; without a device
+    // time moves on.
     internal void Step(double unscaledSeconds)
     {
-        if (listeners.Count > 0)
+        FollowListener();
+        var dt = double.IsFinite(unscaledSeconds) ? (float)Math.Max(0.0, unscaledSeconds) : 0f;
+        var ears = Ears;
+
+        // A few walls looked for per frame, in turn, so many sounds do not cost a burst of rays.
+        var probes = Math.Max(2, channels.Count / 6);
+        for (var i = 0; i < channels.Count; i++)
         {
-            var ears = listeners[^1].Transform;
-            ListenerPosition = ears.Position;
-            ListenerRight = ears.Right;
+            var channel = channels[(i + probeTurn) % channels.Count];
+            if (channel.SpatialBlend <= 0f)
+            {
+                continue;
+            }
+
+            var spatial = channel.Spatial;
+            spatial.ProbeIn -= dt;
+            var probe = spatial.ProbeIn <= 0f && probes > 0;
+            if (probe)
+            {
+                probes--;
+            }
+
+            PlaceFor(channel, dt, probe, ears);
         }
 
-        foreach (var channel in channels)
+        probeTurn = channels.Count > 0 ? (probeTurn + 1) % channels.Count : 0;
+        var room = ZoneAt(ListenerPosition)?.Reverb.Clamped() ?? defaultRoom;
+        if (room != voices.Room)
         {
-            if (channel.SpatialBlend > 0f)
-            {
-                channel.UpdateSpatial(ListenerPosition, ListenerRight);
-            }
+            voices.Room = room;
         }
 
         if (!DeviceAttached)
@@ -109,6 +185,10 @@ public sealed class AudioMixer
             Advance(unscaledSeconds);
         }
     }
+
+    // Places a channel for the ears now; with probeNow its walls are looked for and taken at once (a sound
+    // starting from silence), otherwise eased toward the last look.
+    internal void Place(AudioChannel channel, float seconds, bool probeNow = false) => PlaceFor(channel, seconds, probeNow, Ears, snap: probeNow);
 
     internal void Register(AudioChannel channel)
     {
@@ -128,6 +208,58 @@ public sealed class AudioMixer
     }
 
     internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
+
+    internal void AddZone(AudioZone zone)
+    {
+        if (!zones.Contains(zone))
+        {
+            zones.Add(zone);
+        }
+    }
+
+    internal void RemoveZone(AudioZone zone) => zones.Remove(zone);
+
+    private void PlaceFor(AudioChannel channel, float seconds, bool probe, in Spatial.Ears ears, bool snap = false)
+    {
+        var spatial = channel.Spatial;
+        var source = channel.Transform.Position;
+        if (probe)
+        {
+            spatial.ProbeIn = ProbeEvery;
+            spatial.WallsTarget = engine != null && channel.Occludable ? occlusion.WallsBetween(engine.Physics, ears.Position, source, channel.Transform) : 0f;
+            if (snap || !spatial.Probed)
+            {
+                spatial.Walls = spatial.WallsTarget;
+            }
+
+            spatial.Probed = true;
+        }
+
+        spatial.Ease(seconds);
+        spatial.Place(source, ears, channel.MinDistance, channel.MaxDistance, channel.SpatialBlend);
+    }
+
+    private void FollowListener()
+    {
+        Scene.Transform? ears = null;
+        if (listeners.Count > 0)
+        {
+            ears = listeners[^1].Transform;
+        }
+        else if (engine != null)
+        {
+            ears = Camera.Rendering(engine)?.Transform;
+        }
+
+        if (ears == null)
+        {
+            return;
+        }
+
+        ListenerPosition = ears.Position;
+        ListenerRight = ears.Right;
+        ListenerForward = ears.Forward;
+    }
 
     private static float Volume01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }

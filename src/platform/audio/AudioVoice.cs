@@ -1,5 +1,6 @@
-// One sounding clip: where it is in its samples and how it adds itself into the mix (resampled on the fly).
-// The mixing loops are compiled fully optimised from the first call: the device thread cannot wait for the
+// One sounding clip: where it is in its samples, and how it adds itself into the mix: read (resampled on the
+// fly, at its pitch) into planar scratch, then either laid flat into both ears or placed in the world.
+// The mixing paths are compiled fully optimised from the first call: the device thread cannot wait for the
 // JIT to warm up without the first buffers stuttering.
 using System.Runtime.CompilerServices;
 
@@ -7,12 +8,14 @@ namespace Vantrell.Platform.Audio;
 
 internal sealed class AudioVoice
 {
-    private const double FixedOne = 4294967296.0;
-    private const float FixedFraction = 1f / 4294967296f;
-
+    // The end of the last placed block, for the far ear's delay.
+    private readonly float[] history = new float[MixKernels.History];
+    private float muffled;
+    private float shelved;
     private bool fresh;
     private float lastLeft;
     private float lastRight;
+    private float lastSend;
 
     public AudioChannel Owner { get; private set; } = null!;
 
@@ -21,6 +24,9 @@ internal sealed class AudioVoice
     public bool IsOneShot { get; private set; }
 
     public float VolumeScale { get; private set; } = 1f;
+
+    // Playback rate: 1 plays the clip as made; 1.05 plays it 5 % higher and shorter.
+    public float Pitch { get; private set; } = 1f;
 
     // Fractional frame of the clip that plays next.
     public double Position { get; set; }
@@ -36,24 +42,29 @@ internal sealed class AudioVoice
 
     public double Seconds => Clip.SampleRate > 0 ? Position / Clip.SampleRate : 0.0;
 
-    public void Begin(AudioChannel owner, AudioClip clip, bool oneShot, float volumeScale, long serial)
+    private double Step => Clip.SampleRate / (double)AudioMixer.SampleRate * Pitch;
+
+    public void Begin(AudioChannel owner, AudioClip clip, bool oneShot, float volumeScale, float pitch, long serial)
     {
         Owner = owner;
         Clip = clip;
         IsOneShot = oneShot;
         VolumeScale = volumeScale;
+        Pitch = pitch;
         Serial = serial;
         Position = 0.0;
         Active = true;
         Paused = false;
         fresh = true;
+        Array.Clear(history);
+        muffled = shelved = 0f;
     }
 
     // Moves on without sound, for when no device pulls the mix.
     public void Skip(double seconds)
     {
         var frames = Clip.Frames;
-        Position += seconds * Clip.SampleRate;
+        Position += seconds * AudioMixer.SampleRate * Step;
         if (Position >= frames)
         {
             if (Loops && frames > 0)
@@ -68,26 +79,19 @@ internal sealed class AudioVoice
         }
     }
 
-    // Adds the next frames into interleaved stereo output. Gains ramp from the previous buffer's values so a
-    // volume change never clicks; the first buffer starts at its gain.
+    // Reads the next frames into planar scratch: `a` alone when the clip is mono or `mono` is asked, else `a`
+    // and `b` for the two ears. Returns how many frames the clip still had (a clip that does not loop ends
+    // inside the block).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public unsafe void Render(Span<float> output, int frames, float left, float right)
+    public unsafe int Read(float* a, float* b, int frames, bool mono)
     {
-        var gl = fresh ? left : lastLeft;
-        var gr = fresh ? right : lastRight;
-        var dl = (left - gl) / frames;
-        var dr = (right - gr) / frames;
-        fresh = false;
-        lastLeft = left;
-        lastRight = right;
-
         var n = Clip.Frames;
         var stride = Clip.Channels;
-        var step = Clip.SampleRate / (double)AudioMixer.SampleRate;
+        var second = stride == 1 || mono ? null : b;
+        var step = Step;
         var loops = Loops;
         var pos = Position;
         var done = 0;
-        fixed (float* mix = output)
         fixed (float* source = Clip.Samples)
         {
             while (done < frames)
@@ -98,135 +102,103 @@ internal sealed class AudioVoice
                     {
                         Active = false;
                         Position = 0.0;
-                        return;
+                        return done;
                     }
 
                     pos %= n;
                 }
 
                 var count = (int)Math.Min(frames - done, Math.Max(1.0, Math.Ceiling((n - pos) / step)));
-                var o = mix + (done * 2);
+                var sb = second == null ? null : second + done;
                 if (step == 1.0 && pos == Math.Floor(pos))
                 {
-                    Copy(source + ((int)pos * stride), stride, o, count, ref gl, ref gr, dl, dr);
+                    ClipReader.Copy(source + ((int)pos * stride), stride, a + done, sb, count);
                     pos += count;
                 }
                 else
                 {
-                    pos = Interpolate(source, n, stride, loops, pos, step, o, count, ref gl, ref gr, dl, dr);
+                    pos = ClipReader.Interpolate(source, n, stride, loops, pos, step, a + done, sb, count);
                 }
 
                 done += count;
             }
         }
 
-        // A clip that ran out exactly at the end of the buffer has ended now, not at the next pull.
+        // A clip that ran out exactly at the end of the block has ended now, not at the next pull.
         if (pos >= n)
         {
             if (!loops)
             {
                 Active = false;
                 Position = 0.0;
-                return;
+                return done;
             }
 
             pos %= n;
         }
 
         Position = pos;
+        return done;
     }
 
+    // Lays what Read gave (`b` null for mono) into both ears and the reverb send. Gains ramp from the previous
+    // block's values so a change never clicks; the first block starts at its gains.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe void Copy(float* s, int stride, float* o, int count, ref float gl, ref float gr, float dl, float dr)
+    public unsafe void MixFlat(float* a, float* b, float* left, float* right, float* send, int count, float gainLeft, float gainRight, float sendGain)
     {
-        var l = gl;
-        var r = gr;
-        if (stride == 1)
+        var sends = sendGain > 0f || (!fresh && lastSend > 0f);
+        var (l, r, g) = Starts(gainLeft, gainRight, sendGain);
+        var inv = 1f / count;
+        MixKernels.AddRamped(left, a, count, l, (gainLeft - l) * inv);
+        MixKernels.AddRamped(right, b == null ? a : b, count, r, (gainRight - r) * inv);
+        if (sends)
         {
-            for (var k = 0; k < count; k++, o += 2)
+            var half = b == null ? 1f : 0.5f;
+            MixKernels.AddRamped(send, a, count, g * half, (sendGain - g) * inv * half);
+            if (b != null)
             {
-                var x = s[k];
-                o[0] += x * l;
-                o[1] += x * r;
-                l += dl;
-                r += dr;
+                MixKernels.AddRamped(send, b, count, g * half, (sendGain - g) * inv * half);
             }
         }
-        else
-        {
-            for (var k = 0; k < count; k++, o += 2, s += stride)
-            {
-                o[0] += s[0] * l;
-                o[1] += s[1] * r;
-                l += dl;
-                r += dr;
-            }
-        }
-
-        gl = l;
-        gr = r;
     }
 
-    // Linear interpolation between neighbouring frames; past the last frame a loop reads its first frame.
-    // Frames whose right neighbour is inside the clip run in a tight fixed-point loop; only the last few
-    // before the end take the careful path.
+    // Places a mono read in the world: through the walls' low-pass and the behind shelf, then into the near ear
+    // as it is and the far ear a little late (`far` is scratch for it). `a` has MixKernels.History frames of
+    // room before it for the end of the last block. Delays, shelf and low-pass hold for a block (their changes
+    // are eased on the main thread, so a block's step is far below hearing); gains ramp.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static unsafe double Interpolate(
-        float* s, int n, int stride, bool loops, double pos, double step, float* o, int count, ref float gl, ref float gr, float dl, float dr)
+    public unsafe void MixPlaced(float* a, float* far, float* left, float* right, float* send, int count, float volume, Spatial at, float sendLevel)
     {
-        var last = n - 1;
-        var inner = (int)Math.Clamp(Math.Ceiling((last - pos) / step), 0.0, count);
-        if (inner > 0)
+        var gainLeft = volume * at.Left;
+        var gainRight = volume * at.Right;
+        var sendGain = volume * at.Send * sendLevel;
+        var (l, r, g) = Starts(gainLeft, gainRight, sendGain);
+        var farLeft = at.DelayLeft > at.DelayRight;
+        fixed (float* past = history)
         {
-            var p = (ulong)(pos * FixedOne);
-            var st = (ulong)Math.Round(step * FixedOne);
-            var l = gl;
-            var r = gr;
-            if (stride == 1)
-            {
-                for (var k = 0; k < inner; k++, o += 2, p += st)
-                {
-                    var a = s + (int)(p >> 32);
-                    var x = a[0] + ((a[1] - a[0]) * ((uint)p * FixedFraction));
-                    o[0] += x * l;
-                    o[1] += x * r;
-                    l += dl;
-                    r += dr;
-                }
-            }
-            else
-            {
-                for (var k = 0; k < inner; k++, o += 2, p += st)
-                {
-                    var a = s + ((int)(p >> 32) * stride);
-                    var t = (uint)p * FixedFraction;
-                    o[0] += (a[0] + ((a[stride] - a[0]) * t)) * l;
-                    o[1] += (a[1] + ((a[stride + 1] - a[1]) * t)) * r;
-                    l += dl;
-                    r += dr;
-                }
-            }
+            var keep = MixKernels.History;
+            new ReadOnlySpan<float>(past, keep).CopyTo(new Span<float>(a - keep, keep));
+            MixKernels.Place(a, far, count, MathF.Max(at.DelayLeft, at.DelayRight), at.Muffle, ref muffled, at.Shelf, ref shelved);
 
-            gl = l;
-            gr = r;
-            pos += inner * step;
+            // A short block's history reaches back into the one before, which sits just before it.
+            new ReadOnlySpan<float>(a + count - keep, keep).CopyTo(new Span<float>(past, keep));
         }
 
-        for (var k = inner; k < count; k++, o += 2, pos += step)
+        var inv = 1f / count;
+        MixKernels.AddRamped(left, farLeft ? far : a, count, l, (gainLeft - l) * inv);
+        MixKernels.AddRamped(right, farLeft ? a : far, count, r, (gainRight - r) * inv);
+        if (sendGain > 0f || g > 0f)
         {
-            var i0 = Math.Min((int)pos, last);
-            var t = (float)(pos - i0);
-            var i1 = i0 < last ? i0 + 1 : loops ? 0 : i0;
-            var a = s + (i0 * stride);
-            var b = s + (i1 * stride);
-            var x = a[0] + ((b[0] - a[0]) * t);
-            var y = stride == 1 ? x : a[1] + ((b[1] - a[1]) * t);
-            o[0] += x * gl;
-            o[1] += y * gr;
-            gl += dl;
-            gr += dr;
+            MixKernels.AddRamped(send, a, count, g, (sendGain - g) * inv);
         }
+    }
 
-        return pos;
+    // Where this block's gains start: the last block's ends, or the targets themselves on the first block.
+    private (float Left, float Right, float Send) Starts(float left, float right, float send)
+    {
+        var start = fresh ? (left, right, send) : (lastLeft, lastRight, lastSend);
+        (lastLeft, lastRight, lastSend) = (left, right, send);
+        fresh = false;
+        return start;
     }
 }

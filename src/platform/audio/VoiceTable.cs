@@ -1,10 +1,27 @@
 // The voices that sound now, behind one lock: the main thread starts, stops and pauses them while the
-// device's thread renders them. Nothing here allocates on the rendering path.
+// device's thread renders them. Rendering runs in blocks: every voice into the block and the reverb send,
+// then the room's tail, the master volume and the limiter. Nothing here allocates on the rendering path.
+using System.Runtime.CompilerServices;
+
 namespace Vantrell.Platform.Audio;
 
-internal sealed class VoiceTable
+internal sealed unsafe class VoiceTable
 {
+    // Frames per block: gains, delays and the room glide over one block (about 5 ms).
+    public const int Block = 512;
+
     private readonly Lock gate = new();
+
+    // The block's buses and scratch, pinned for good so the loops run on pointers.
+    private readonly float* left = Pinned();
+    private readonly float* right = Pinned();
+    private readonly float* send = Pinned();
+    private readonly float* scratchA = Pinned(MixKernels.History) + MixKernels.History;
+    private readonly float* scratchB = Pinned();
+    private readonly Reverb reverb = new();
+    private readonly Limiter limiter = new();
+    private ReverbSettings room = ReverbSettings.Dry;
+    private float lastMaster = float.NaN;
     private readonly List<AudioVoice> live = new(AudioMixer.MaxOneShots * 2);
     private readonly Stack<AudioVoice> spareOneShots = new(AudioMixer.MaxOneShots);
     private int oneShotCount;
@@ -43,21 +60,124 @@ internal sealed class VoiceTable
         }
     }
 
-    // Adds every sounding voice into the buffer; voices that end leave the table.
+    // The room the reverb plays (set by the main thread as the listener moves).
+    public ReverbSettings Room
+    {
+        get
+        {
+            lock (gate)
+            {
+                return room;
+            }
+        }
+
+        set
+        {
+            lock (gate)
+            {
+                room = value;
+            }
+        }
+    }
+
+    // The limiter's gain on the last frame mixed: 1 while the mix stays below its ceiling.
+    public float LimiterGain
+    {
+        get
+        {
+            lock (gate)
+            {
+                return limiter.Gain;
+            }
+        }
+    }
+
+    // Writes every sounding voice into the buffer; voices that end leave the table.
     public void Render(Span<float> buffer, int frames, float master, float[] groupVolumes)
     {
         lock (gate)
         {
-            for (var i = 0; i < live.Count;)
+            fixed (float* output = buffer)
             {
-                var voice = live[i];
-                if (voice.Active && !voice.Paused)
+                for (var start = 0; start < frames; start += Block)
                 {
-                    var (left, right) = Gains(voice, master, groupVolumes);
-                    voice.Render(buffer, frames, left, right);
+                    var n = Math.Min(Block, frames - start);
+                    RenderBlock(output + (start * 2), n, master, groupVolumes);
                 }
+            }
+        }
+    }
 
-                Keep(ref i, voice);
+    // A block's worth of floats (with room before it) that the collector never moves.
+    private static float* Pinned(int before = 0) => (float*)Unsafe.AsPointer(ref GC.AllocateArray<float>(Block + before, pinned: true)[0]);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void RenderBlock(float* o, int n, float master, float[] groupVolumes)
+    {
+        new Span<float>(left, n).Clear();
+        new Span<float>(right, n).Clear();
+        new Span<float>(send, n).Clear();
+        var sent = false;
+        for (var i = 0; i < live.Count;)
+        {
+            var voice = live[i];
+            if (voice.Active && !voice.Paused)
+            {
+                sent |= MixVoice(voice, n, groupVolumes);
+            }
+
+            Keep(ref i, voice);
+        }
+
+        reverb.Process(send, sent, left, right, n, room);
+
+        var from = float.IsNaN(lastMaster) ? master : lastMaster;
+        lastMaster = master;
+        limiter.Process(left, right, o, n, from, master);
+    }
+
+    // Channel settings are plain fields the main thread writes; a torn read cannot happen for a float.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool MixVoice(AudioVoice voice, int n, float[] groupVolumes)
+    {
+        var owner = voice.Owner;
+        var group = (uint)owner.Group < (uint)groupVolumes.Length ? groupVolumes[(int)owner.Group] : 1f;
+        var volume = voice.VolumeScale * owner.Volume * group;
+        var placed = owner.SpatialBlend > 0f;
+        var count = voice.Read(scratchA, scratchB, n, mono: placed);
+        if (count == 0)
+        {
+            return false;
+        }
+
+        var sendLevel = owner.ReverbSend;
+        if (placed)
+        {
+            voice.MixPlaced(scratchA, scratchB, left, right, send, count, volume, owner.Spatial, sendLevel);
+        }
+        else
+        {
+            voice.MixFlat(scratchA, voice.Clip.Channels == 1 ? null : scratchB, left, right, send, count, volume, volume, volume * sendLevel);
+        }
+
+        return sendLevel > 0f;
+    }
+
+    // Every voice sounding now, with the level it reaches the louder ear at (before the master volume).
+    public void CollectSounding(List<SoundingVoice> into, float[] groupVolumes)
+    {
+        into.Clear();
+        lock (gate)
+        {
+            foreach (var v in live)
+            {
+                if (v.Active && !v.Paused)
+                {
+                    var owner = v.Owner;
+                    var group = (uint)owner.Group < (uint)groupVolumes.Length ? groupVolumes[(int)owner.Group] : 1f;
+                    var ear = owner.SpatialBlend > 0f ? MathF.Max(owner.Spatial.Left, owner.Spatial.Right) : 1f;
+                    into.Add(new SoundingVoice(owner, v.Clip, v.IsOneShot, v.VolumeScale * owner.Volume * group * ear));
+                }
             }
         }
     }
@@ -83,7 +203,7 @@ internal sealed class VoiceTable
     {
         lock (gate)
         {
-            voice.Begin(owner, clip, oneShot: false, 1f, ++serial);
+            voice.Begin(owner, clip, oneShot: false, 1f, owner.Pitch, ++serial);
             if (!live.Contains(voice))
             {
                 live.Add(voice);
@@ -91,7 +211,7 @@ internal sealed class VoiceTable
         }
     }
 
-    public void StartOneShot(AudioChannel owner, AudioClip clip, float volumeScale)
+    public void StartOneShot(AudioChannel owner, AudioClip clip, float volumeScale, float pitch)
     {
         lock (gate)
         {
@@ -101,7 +221,7 @@ internal sealed class VoiceTable
             }
 
             var voice = spareOneShots.Count > 0 ? spareOneShots.Pop() : new AudioVoice();
-            voice.Begin(owner, clip, oneShot: true, volumeScale, ++serial);
+            voice.Begin(owner, clip, oneShot: true, volumeScale, pitch, ++serial);
             live.Add(voice);
             oneShotCount++;
         }
@@ -185,21 +305,6 @@ internal sealed class VoiceTable
                 voice.Position = Math.Clamp(seconds * voice.Clip.SampleRate, 0.0, voice.Clip.Frames - 1);
             }
         }
-    }
-
-    // Channel settings are plain fields the main thread writes; a torn read cannot happen for a float.
-    private static (float Left, float Right) Gains(AudioVoice voice, float master, float[] groupVolumes)
-    {
-        var owner = voice.Owner;
-        var group = (uint)owner.Group < (uint)groupVolumes.Length ? groupVolumes[(int)owner.Group] : 1f;
-        var volume = voice.VolumeScale * owner.Volume * group * master;
-        var blend = owner.SpatialBlend;
-        if (blend <= 0f)
-        {
-            return (volume, volume);
-        }
-
-        return (volume * (1f - blend + (blend * owner.SpatialLeft)), volume * (1f - blend + (blend * owner.SpatialRight)));
     }
 
     private void Keep(ref int index, AudioVoice voice)

@@ -15,15 +15,15 @@ public sealed class AudioChannelTests
     public void Overlapping_one_shots_add_up_and_go_silent_when_the_channel_does(string silence)
     {
         using var audio = new AudioFixture();
-        var channel = audio.Channel(clip: AudioFixture.Constant(0.25f, 4800));
+        var channel = audio.Channel(clip: AudioFixture.Constant(0.15f, 4800));
         channel.Loop = true;
         channel.Play();
-        var shot = AudioFixture.Constant(0.6f, 4800);
+        var shot = AudioFixture.Constant(0.3f, 4800);
         channel.PlayOneShot(shot);
         channel.PlayOneShot(shot);
 
         var mixed = audio.Mix(256);
-        Assert.All(mixed, s => Assert.Equal(1.45f, s, 4));
+        Assert.All(mixed, s => Assert.Equal(0.75f, s, 4));
         Assert.Equal(3, audio.Mixer.ActiveVoices);
 
         switch (silence)
@@ -62,15 +62,15 @@ public sealed class AudioChannelTests
     {
         using var audio = new AudioFixture();
         var channel = audio.Channel(clip: AudioFixture.Ramp(1000));
-        channel.Loop = loop;
+        (channel.Loop, channel.Volume) = (loop, 0.5f);
         channel.Play();
 
         var mixed = audio.Mix(1500);
 
-        Assert.Equal(0.999f, mixed[999 * 2], 5);
+        Assert.Equal(0.4995f, mixed[999 * 2], 5);
         Assert.Equal(0f, mixed[1000 * 2], 5);
-        Assert.Equal(loop ? 0.25f : 0f, mixed[1250 * 2], 5);
-        Assert.Equal(loop ? 0.499f : 0f, mixed[1499 * 2 + 1], 5);
+        Assert.Equal(loop ? 0.125f : 0f, mixed[1250 * 2], 5);
+        Assert.Equal(loop ? 0.2495f : 0f, mixed[1499 * 2 + 1], 5);
         Assert.Equal(loop, channel.IsPlaying);
         Assert.Equal(loop ? 0.5f / 48f : 0f, channel.Time, 5);
     }

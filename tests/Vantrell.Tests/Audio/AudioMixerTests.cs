@@ -49,15 +49,17 @@ public sealed class AudioMixerTests
         Assert.All(after, s => Assert.Equal(0.25f, s, 5));
     }
 
+    // Equal-power panning (kept a little off the hard edge) times the fall-off between 1 m and 30 m, from a
+    // clip at 0.5: read after the far ear's delay has passed.
     [Theory]
-    [InlineData("right", 5f, 0f, 0f, 1f, false, 0f, 0.1724f)]
-    [InlineData("left", -5f, 0f, 0f, 1f, false, 0.1724f, 0f)]
-    [InlineData("ahead", 0f, 0f, -5f, 1f, false, 0.1724f, 0.1724f)]
-    [InlineData("within min distance", 0.5f, 0f, 0f, 1f, false, 0f, 1f)]
+    [InlineData("right", 5f, 0f, 0f, 1f, false, 0.01349f, 0.08514f)]
+    [InlineData("left", -5f, 0f, 0f, 1f, false, 0.08514f, 0.01349f)]
+    [InlineData("ahead", 0f, 0f, -5f, 1f, false, 0.06096f, 0.06096f)]
+    [InlineData("within min distance", 0.5f, 0f, 0f, 1f, false, 0.07822f, 0.49384f)]
     [InlineData("beyond max distance", 100f, 0f, 0f, 1f, false, 0f, 0f)]
-    [InlineData("half blend", 5f, 0f, 0f, 0.5f, false, 0.5f, 0.5862f)]
-    [InlineData("no blend far away", 100f, 0f, 0f, 0f, false, 1f, 1f)]
-    [InlineData("listener turned round", 5f, 0f, 0f, 1f, true, 0.1724f, 0f)]
+    [InlineData("half blend", 5f, 0f, 0f, 0.5f, false, 0.25674f, 0.29257f)]
+    [InlineData("no blend far away", 100f, 0f, 0f, 0f, false, 0.5f, 0.5f)]
+    [InlineData("listener turned round", 5f, 0f, 0f, 1f, true, 0.08514f, 0.01349f)]
     public void Spatial_channels_fade_with_distance_and_pan_to_their_side(
         string where, float x, float y, float z, float blend, bool turnedListener, float left, float right)
     {
@@ -69,15 +71,15 @@ public sealed class AudioMixerTests
             ears.AddComponent<AudioListener>();
         }
 
-        var channel = audio.Channel(where, AudioFixture.Constant(1f, 4800));
+        var channel = audio.Channel(where, AudioFixture.Constant(0.5f, 4800));
         channel.Transform.Position = new Vector3(x, y, z);
         (channel.SpatialBlend, channel.MinDistance, channel.MaxDistance) = (blend, 1f, 30f);
         audio.Mixer.Step(0);
         channel.Play();
 
-        var mixed = audio.Mix(64);
-        Assert.Equal(left, mixed[0], 3);
-        Assert.Equal(right, mixed[1], 3);
+        var mixed = audio.Mix(256);
+        Assert.Equal(left, mixed[256], 4);
+        Assert.Equal(right, mixed[257], 4);
     }
 
     [Theory]
@@ -157,23 +159,36 @@ public sealed class AudioMixerTests
         Assert.True(pulls >= 20);
     }
 
+    // Flat and placed voices, one-shots at other pitches, a room's reverb and its change, and the frame's
+    // placing of every sound (walls looked for) between the pulls.
     [Fact]
     public void Mixing_allocates_nothing()
     {
         using var audio = new AudioFixture();
+        audio.Mixer.DefaultReverb = new ReverbSettings(1f, 1.5f, 0.35f, 0.3f, 12f);
+        var zone = audio.World.Create("closet").AddComponent<AudioZone>();
+        (zone.Size, zone.Reverb) = (new Vector3(2f), new ReverbSettings(0.4f, 0.5f, 0.5f, 0.2f, 2f));
+        var wall = audio.World.Create("wall").AddComponent<Vantrell.Platform.Physics.BoxCollider>();
+        (wall.Center, wall.Size) = (new Vector3(0f, 0f, -3f), new Vector3(6f, 3f, 0.2f));
+        var ears = audio.World.Create("Ears");
+        ears.AddComponent<AudioListener>();
         for (var i = 0; i < 32; i++)
         {
             var channel = audio.Channel($"Speaker{i}", AudioFixture.Constant(0.01f, 1000 + i, i % 2 == 0 ? 48000 : 44100));
-            channel.Loop = true;
+            channel.Transform.Position = new Vector3(i % 8 - 4f, 0f, i / 8 * 3f - 6f);
+            (channel.Loop, channel.SpatialBlend) = (true, i % 3 == 0 ? 0f : 1f);
             channel.Play();
-            channel.PlayOneShot(AudioFixture.Constant(0.01f, 300));
+            channel.PlayOneShot(AudioFixture.Constant(0.01f, 300), 1f, 1.04f);
         }
 
         var buffer = new float[2048];
         audio.Mixer.Mix(buffer);
+        audio.World.Step();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
         {
+            ears.Transform.Position = new Vector3(i % 2 == 0 ? 0f : 8f, 0f, 0f);
+            audio.Mixer.Step(1.0 / 60.0);
             audio.Mixer.Mix(buffer);
         }
 
