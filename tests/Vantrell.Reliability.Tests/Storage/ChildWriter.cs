@@ -103,7 +103,7 @@ internal static partial class ChildWriter
         var candidates = new List<string> { Path.Combine(output, name + ".dll") };
         for (var project = new DirectoryInfo(output); project != null; project = project.Parent)
         {
-            if (File.Exists(Path.Combine(project.FullName, "Vantrell.Tests.csproj")))
+            if (File.Exists(Path.Combine(project.FullName, "Vantrell.Reliability.Tests.csproj")))
             {
                 var relative = Path.GetRelativePath(project.FullName, output);
                 candidates.Add(Path.GetFullPath(Path.Combine(project.FullName, "..", name, relative, name + ".dll")));

@@ -55,7 +55,7 @@ internal static class ReliabilityTool
     {
         var output = AppContext.BaseDirectory;
         var project = new DirectoryInfo(output);
-        while (project != null && !File.Exists(Path.Combine(project.FullName, "Vantrell.Tests.csproj")))
+        while (project != null && !File.Exists(Path.Combine(project.FullName, "Vantrell.Reliability.Tests.csproj")))
         {
             project = project.Parent;
         }
