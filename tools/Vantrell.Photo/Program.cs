@@ -1,5 +1,5 @@
 // Takes the game's staged pictures in the real window: `Vantrell.Photo NAME FOLDER` saves FOLDER/NAME.png and
-// prints what the renderer drew; `--list` names the shots. Run it under a display (Xvfb is fine).
+// prints what the renderer drew; `--list` names the shots; `--textures FOLDER` saves every painted picture. Run it under a display (Xvfb is fine).
 using Vantrell.Desktop;
 using Vantrell.Platform.Rendering;
 using Vantrell.Photo;
@@ -9,6 +9,24 @@ if (args.Length == 1 && args[0] == "--list")
     foreach (var s in Shots.All)
     {
         Console.WriteLine(s.Name);
+    }
+
+    return 0;
+}
+
+if (args.Length == 2 && args[0] == "--textures")
+{
+    Directory.CreateDirectory(args[1]);
+    foreach (var (name, texture) in Vantrell.Content.Art.TextureBank.Textures)
+    {
+        unsafe
+        {
+            fixed (byte* pixels = texture.Pixels)
+            {
+                var image = new Raylib_cs.Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                Raylib_cs.Raylib.ExportImage(image, Path.Combine(args[1], name.Replace(' ', '-') + ".png"));
+            }
+        }
     }
 
     return 0;

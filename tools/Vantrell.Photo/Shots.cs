@@ -47,7 +47,7 @@ public static class Shots
             new("room-morgue", 5, new Vector3(10f, BasementY + Eye, 3f), new Vector3(12f, BasementY + 0.8f, 7f)),
             new("corridor", 2, new Vector3(-20f, FirstY + Eye, -0.6f), new Vector3(0f, FirstY + 1.2f, 0.4f)),
             new("window", 2, new Vector3(10f, FirstY + Eye, -5f), new Vector3(13f, FirstY + 1.5f, -9.9f)) { Torch = false },
-            new("close-wall", 2, new Vector3(-2f, FirstY + 1.5f, 1.4f), new Vector3(-2f, FirstY + 1.35f, 2f)),
+            new("close-wall", 2, new Vector3(-7.4f, FirstY + 1.5f, 1.4f), new Vector3(-7.4f, FirstY + 1.35f, 2f)),
             new("close-door", 2, new Vector3(-10.3f, FirstY + 1.45f, 1.3f), new Vector3(-10.3f, FirstY + 1.3f, 2f)),
             new("close-hedge", 1, maze(5, 14) + new Vector3(0f, 1.5f, 0f), maze(5, 14) + new Vector3(0f, 1.4f, 2f)),
             .. Enumerable.Range(0, 7).Select(level => new Shot("stats-level" + level, level, default, default) { Staged = false }),

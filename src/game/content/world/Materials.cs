@@ -65,6 +65,50 @@ public static class Materials
     // A soft dark patch on the floor under a foot or a leg, drawn over the floor.
     public static Material ContactShadow => All.Value["contact shadow"];
 
+    // The garden: leaves, lawn, the path, stone, dead wood, wrought iron.
+    public static Material HedgeOld => All.Value["hedge old"];
+
+    public static Material Grass => All.Value["grass"];
+
+    public static Material Gravel => All.Value["gravel"];
+
+    public static Material Stone => All.Value["stone"];
+
+    public static Material Bark => All.Value["bark"];
+
+    public static Material Iron => All.Value["iron"];
+
+    // The one lantern in the maze that burns red, and the moon.
+    public static Material RedLantern => All.Value["red lantern"];
+
+    public static Material Moon => All.Value["moon"];
+
+    // Windows: night sky through dirty glass, and the pale pool it throws on the floor.
+    public static Material Glass => All.Value["glass"];
+
+    public static Material MoonPatch => All.Value["moon patch"];
+
+    public static Material Mirror => All.Value["mirror"];
+
+    // Rooms: curtains, signs, skirting boards, tyres, cardboard, old stains.
+    public static Material Curtain => All.Value["curtain"];
+
+    public static Material Signs => All.Value["signs"];
+
+    public static Material Skirting => All.Value["skirting"];
+
+    public static Material Rubber => All.Value["rubber"];
+
+    public static Material Cardboard => All.Value["cardboard"];
+
+    public static Material Stain => All.Value["stain"];
+
+    public static Material BloodStain => All.Value["blood stain"];
+
+    public static Material Steel => All.Value["steel"];
+
+    public static Material Porcelain => All.Value["porcelain"];
+
     private static Dictionary<string, Material> Create()
     {
         Material Textured(string name, string texture, Color tint) => new(name) { Texture = TextureBank.Get(texture), Color = tint };
@@ -80,9 +124,9 @@ public static class Materials
             Textured("wood", "wood", Color.White),
             Textured("cloth", "cloth", Color.White),
             Textured("paper", "paper", Color.White),
-            Textured("door", "wood", new Color(0.55f, 0.62f, 0.6f)),
-            Textured("hedge", "concrete", new Color(0.25f, 0.4f, 0.22f)),
-            Textured("tiles", "floor", new Color(0.75f, 0.85f, 0.9f)),
+            Textured("door", "painted wood", new Color(0.7f, 0.76f, 0.74f)),
+            Textured("hedge", "hedge", new Color(0.62f, 0.72f, 0.6f)),
+            Textured("tiles", "ceramic", new Color(0.86f, 0.92f, 0.94f)),
             Plain("lamp", new Color(0.9f, 0.9f, 0.8f), new Color(0.9f, 0.85f, 0.7f)),
             Plain("moonlight", new Color(0.3f, 0.35f, 0.5f), new Color(0.18f, 0.22f, 0.35f)),
             Plain("skin", new Color(0.55f, 0.52f, 0.48f)),
@@ -92,13 +136,33 @@ public static class Materials
             Plain("brass", new Color(0.8f, 0.62f, 0.25f), new Color(0.08f, 0.06f, 0.02f)),
             Plain("red", new Color(0.7f, 0.08f, 0.06f), new Color(0.2f, 0.01f, 0.01f)),
             Plain("screen", new Color(0.1f, 0.3f, 0.2f), new Color(0.1f, 0.45f, 0.25f)),
-            Plain("corpse", new Color(0.43f, 0.43f, 0.4f)),
-            Plain("gown", new Color(0.2f, 0.21f, 0.19f)),
+            Textured("corpse", "flesh", new Color(0.6f, 0.6f, 0.56f)),
+            Textured("gown", "gown", new Color(0.34f, 0.35f, 0.32f)),
             Plain("hollow", new Color(0.015f, 0.012f, 0.01f)),
             Plain("uniform", new Color(0.62f, 0.7f, 0.74f)),
             Plain("stocking", new Color(0.5f, 0.45f, 0.42f)),
             Plain("hair", new Color(0.09f, 0.065f, 0.05f)),
             new Material("contact shadow") { Texture = TextureBank.Get("blob"), Color = new Color(0f, 0f, 0f, 0.8f) },
+            Textured("hedge old", "hedge", new Color(0.6f, 0.6f, 0.42f)),
+            Textured("grass", "grass", new Color(0.7f, 0.75f, 0.7f)),
+            Textured("gravel", "gravel", new Color(0.85f, 0.85f, 0.82f)),
+            Textured("stone", "stone", new Color(0.8f, 0.8f, 0.78f)),
+            Textured("bark", "bark", Color.White),
+            Textured("iron", "metal", new Color(0.24f, 0.23f, 0.22f)),
+            Plain("red lantern", new Color(0.9f, 0.2f, 0.12f), new Color(0.95f, 0.18f, 0.08f)),
+            new Material("moon") { Color = new Color(0.9f, 0.92f, 0.88f), Emission = new Color(0.85f, 0.88f, 0.8f), Cues = SurfaceCues.NoFog },
+            new Material("glass") { Color = new Color(0.1f, 0.12f, 0.18f), Emission = new Color(0.09f, 0.12f, 0.2f), Cues = SurfaceCues.NoFog },
+            new Material("moon patch") { Texture = TextureBank.Get("moon patch"), Color = new Color(0.55f, 0.62f, 0.8f, 0.5f), Emission = new Color(0.08f, 0.1f, 0.16f), Cues = SurfaceCues.Moonlit },
+            Plain("mirror", new Color(0.16f, 0.18f, 0.2f), new Color(0.03f, 0.035f, 0.045f)),
+            Textured("curtain", "curtain", new Color(0.8f, 0.85f, 0.82f)),
+            Textured("signs", SignTextures.Name, Color.White),
+            Textured("skirting", "wood", new Color(0.34f, 0.32f, 0.3f)),
+            Plain("rubber", new Color(0.05f, 0.05f, 0.05f)),
+            Textured("cardboard", "paper", new Color(0.55f, 0.43f, 0.3f)),
+            Textured("stain", "stain", new Color(0.16f, 0.13f, 0.09f, 0.8f)),
+            Textured("blood stain", "stain", new Color(0.24f, 0.04f, 0.03f, 0.9f)),
+            Textured("steel", "metal", new Color(0.85f, 0.88f, 0.9f)),
+            Plain("porcelain", new Color(0.78f, 0.8f, 0.78f)),
         };
 
         return list.ToDictionary(m => m.Name);
