@@ -2,7 +2,7 @@
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Time;
 
-namespace Vantrell.Tests.Services;
+namespace Vantrell.Reliability.Tests.Ads;
 
 public sealed class FrameCounter : Behaviour
 {

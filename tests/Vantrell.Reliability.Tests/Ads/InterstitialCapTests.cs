@@ -6,7 +6,7 @@ using Vantrell.Platform.Services;
 using Vantrell.Tests.Services;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Ads;
+namespace Vantrell.Reliability.Tests.Ads;
 
 public sealed class InterstitialCapTests : IDisposable
 {

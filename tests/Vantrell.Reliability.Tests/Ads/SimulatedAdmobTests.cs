@@ -3,9 +3,10 @@
 using Vantrell.Platform;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Services;
+using Vantrell.Tests.Services;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Services;
+namespace Vantrell.Reliability.Tests.Ads;
 
 public sealed class SimulatedAdmobTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Vantrell.Ads;
 using Vantrell.Platform.Services;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Ads;
+namespace Vantrell.Reliability.Tests.Ads;
 
 public sealed class SimulatedFlowTests
 {

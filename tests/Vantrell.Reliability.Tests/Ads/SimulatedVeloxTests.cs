@@ -4,7 +4,7 @@ using Vantrell.Platform;
 using Vantrell.Platform.Services;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Services;
+namespace Vantrell.Reliability.Tests.Ads;
 
 public sealed class SimulatedVeloxTests : IDisposable
 {

@@ -1,7 +1,7 @@
 // Short runs of the reliability harness: kills during saves, two processes saving at once, fuzzed loaders
 // and a callback storm. The long runs (1,000 kills, 60 s of two writers, a million inputs per loader,
 // 8 x 10,000 events) are in docs/reliability.md.
-namespace Vantrell.Tests.Reliability;
+namespace Vantrell.Reliability.Tests.Harness;
 
 public sealed class HarnessRunTests
 {

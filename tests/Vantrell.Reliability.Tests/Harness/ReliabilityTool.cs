@@ -4,7 +4,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Vantrell.Tests.Reliability;
+namespace Vantrell.Reliability.Tests.Harness;
 
 internal static class ReliabilityTool
 {

@@ -4,7 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vantrell.Tests.Online;
+namespace Vantrell.Reliability.Tests.RemoteConfig;
 
 public sealed class LoopbackHttpServer : IDisposable
 {

@@ -3,7 +3,7 @@
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Services;
 
-namespace Vantrell.Tests.Online;
+namespace Vantrell.Reliability.Tests.RemoteConfig;
 
 public sealed class RedirectTests
 {

@@ -1,7 +1,7 @@
 // A loopback server, a cache folder of its own and a remote configuration service pointed at the server.
 using Vantrell.Platform.Services;
 
-namespace Vantrell.Tests.Online;
+namespace Vantrell.Reliability.Tests.RemoteConfig;
 
 public sealed class RemoteConfigHarness : IDisposable
 {

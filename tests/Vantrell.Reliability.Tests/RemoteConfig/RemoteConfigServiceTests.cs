@@ -2,9 +2,10 @@
 using System.Text;
 using Vantrell.Platform;
 using Vantrell.Platform.Services;
-using Vantrell.Tests.Online;
+using Vantrell.Reliability.Tests.RemoteConfig;
+using Vantrell.Tests.Services;
 
-namespace Vantrell.Tests.Services;
+namespace Vantrell.Reliability.Tests.RemoteConfig;
 
 public sealed class RemoteConfigServiceTests
 {

@@ -1,7 +1,7 @@
 // One scripted answer of the loopback server.
 using System.Text;
 
-namespace Vantrell.Tests.Online;
+namespace Vantrell.Reliability.Tests.RemoteConfig;
 
 public sealed record Reply(int Status, byte[] Body, TimeSpan Delay = default, bool SendLength = true, string? Location = null)
 {

@@ -8,7 +8,7 @@ using Vantrell.Platform.Services;
 using Vantrell.Platform.UI;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Online;
+namespace Vantrell.Reliability.Tests.RemoteConfig;
 
 public sealed class UpdatePromptTests
 {

@@ -3,7 +3,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Vantrell.Tests.Storage;
+namespace Vantrell.Reliability.Tests.Storage;
 
 internal static partial class ChildWriter
 {

@@ -2,8 +2,9 @@
 using System.Diagnostics;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Storage;
+using Vantrell.Tests.Storage;
 
-namespace Vantrell.Tests.Storage;
+namespace Vantrell.Reliability.Tests.Storage;
 
 public class KillTests
 {

@@ -1,5 +1,5 @@
 // A test that needs permission bits to hold: skipped, with the reason, when nothing can run without root.
-namespace Vantrell.Tests.Storage;
+namespace Vantrell.Reliability.Tests.Storage;
 
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class NonRootFactAttribute : FactAttribute

@@ -1,7 +1,8 @@
 // Two writers on one config folder: a store loaded earlier never rolls back what the other one saved.
 using Vantrell.Platform.Storage;
+using Vantrell.Tests.Storage;
 
-namespace Vantrell.Tests.Storage;
+namespace Vantrell.Reliability.Tests.Storage;
 
 public class SecondWriterTests
 {

@@ -1,8 +1,9 @@
 // A file that cannot be read right now (another process's lock, its permission bits) is not damage: it is
 // left exactly as it is, nothing is saved over it, and the game runs on what it could read.
 using Vantrell.Platform.Diagnostics;
+using Vantrell.Tests.Storage;
 
-namespace Vantrell.Tests.Storage;
+namespace Vantrell.Reliability.Tests.Storage;
 
 public class UnreadableFileTests
 {

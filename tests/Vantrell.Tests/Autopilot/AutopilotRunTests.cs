@@ -3,9 +3,8 @@
 using Vantrell.Content.Autopilot;
 using Vantrell.Core;
 using Vantrell.Platform.Sequences;
-using Vantrell.Tests.LevelsContent;
-using Xunit.Abstractions;
 using Vantrell.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Vantrell.Tests.Autopilot;
 

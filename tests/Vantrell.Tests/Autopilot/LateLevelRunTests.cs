@@ -3,11 +3,11 @@ using Vantrell.Content.Autopilot;
 using Vantrell.Core;
 using Vantrell.Items;
 using Vantrell.Level;
+using Vantrell.Tests.Support;
 using Xunit.Abstractions;
 using static Vantrell.Content.Hospital.HospitalLayout;
-using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.LevelsLate;
+namespace Vantrell.Tests.Autopilot;
 
 public sealed class LateLevelRunTests(ITestOutputHelper output)
 {

@@ -1,10 +1,10 @@
 // Runs the autopilot on one of the late levels and writes what it did to the test's output.
 using Vantrell.Content.Autopilot;
+using Vantrell.Tests.Support;
 using Xunit.Abstractions;
 using Run = Vantrell.Content.Autopilot.Autopilot;
-using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.LevelsLate;
+namespace Vantrell.Tests.Autopilot;
 
 internal static class LatePilot
 {

@@ -13,8 +13,10 @@ using Vantrell.Online;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
+using Vantrell.Tests.Interface;
+using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Frontend;
 
 public sealed class FrontEndSceneTests
 {

@@ -3,9 +3,10 @@ using Vantrell.Content.Scenes;
 using Vantrell.Core;
 using Vantrell.Platform;
 using Vantrell.Platform.Scene;
+using Vantrell.Tests.Interface;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Frontend;
 
 internal sealed class FrontEndWorld : IDisposable
 {

@@ -3,7 +3,6 @@ using Vantrell.Core;
 using Vantrell.Frontend;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Frontend;

@@ -5,7 +5,6 @@ using Vantrell.Platform;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Storage;
 using Vantrell.Platform.UI;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Frontend;

@@ -4,7 +4,7 @@ using Vantrell.Core;
 using Vantrell.Frontend;
 using Vantrell.Platform;
 using Vantrell.Platform.Services;
-using Vantrell.Tests.GameUI;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Frontend;
 

@@ -4,8 +4,9 @@ using Vantrell.Content.UI;
 using Vantrell.Frontend;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.UI;
+using Vantrell.Tests.Interface;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Frontend;
 
 public sealed class StoryFlowTests
 {

@@ -2,7 +2,7 @@
 using Vantrell.Frontend;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Sequences;
-using Vantrell.Tests.GameUI;
+using Vantrell.Tests.Interface;
 
 namespace Vantrell.Tests.Frontend;
 

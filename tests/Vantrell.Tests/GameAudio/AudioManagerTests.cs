@@ -4,7 +4,6 @@ using Vantrell.Platform.Audio;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.GameAudio;

@@ -1,7 +1,6 @@
 // The sound manager's lookup-or-create accessor: creation, reuse, duplicates and the end of the run.
 using Vantrell.Audio;
 using Vantrell.Platform.Diagnostics;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.GameAudio;

@@ -2,7 +2,6 @@
 using Vantrell.Audio;
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Diagnostics;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.GameAudio;

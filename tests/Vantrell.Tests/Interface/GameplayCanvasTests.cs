@@ -6,9 +6,10 @@ using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
 using Vantrell.SetPieces;
+using Vantrell.Tests.Support;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Interface;
 
 public sealed class GameplayCanvasTests
 {

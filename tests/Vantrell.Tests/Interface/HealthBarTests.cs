@@ -2,7 +2,7 @@
 using Vantrell.Core;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.GameUI;
+namespace Vantrell.Tests.Interface;
 
 public sealed class HealthBarTests
 {

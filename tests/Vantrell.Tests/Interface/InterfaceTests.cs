@@ -1,9 +1,10 @@
 // The interface's start, small buttons, the rewarded hint gate, the win panel's sounds and level-6 swap.
 using Vantrell.Core;
 using Vantrell.Platform.Audio;
+using Vantrell.Tests.Support;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.GameUI;
+namespace Vantrell.Tests.Interface;
 
 public sealed class InterfaceTests
 {

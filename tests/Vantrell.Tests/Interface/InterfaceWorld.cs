@@ -12,7 +12,7 @@ using Vantrell.Platform.Services;
 using Vantrell.Tests.Support;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Interface;
 
 /// <summary>
 /// The canvas and story are the real content. The level controller is only what their buttons reach: it is

@@ -11,7 +11,7 @@ using Vantrell.Platform.UI;
 using Vantrell.Tests.Support;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.GameUI;
+namespace Vantrell.Tests.Interface;
 
 internal sealed class LevelUiFixture : IDisposable
 {

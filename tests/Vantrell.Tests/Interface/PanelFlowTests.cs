@@ -4,9 +4,10 @@ using Vantrell.Content.Levels;
 using Vantrell.Content.UI;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
+using Vantrell.Tests.Support;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Interface;
 
 public sealed class PanelFlowTests
 {

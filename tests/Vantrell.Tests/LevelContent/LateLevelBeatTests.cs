@@ -6,10 +6,10 @@ using Vantrell.Core;
 using Vantrell.Items;
 using Vantrell.Platform.Animation;
 using Vantrell.SetPieces;
-using static Vantrell.Content.Hospital.HospitalLayout;
 using Vantrell.Tests.Support;
+using static Vantrell.Content.Hospital.HospitalLayout;
 
-namespace Vantrell.Tests.LevelsLate;
+namespace Vantrell.Tests.LevelContent;
 
 public sealed class LateLevelBeatTests
 {

@@ -9,12 +9,12 @@ using Vantrell.Platform.Scene;
 using Vantrell.Platform.Sequences;
 using Vantrell.Platform.UI;
 using Vantrell.SetPieces;
-using static Vantrell.Content.Hospital.HospitalLayout;
 using Vantrell.Tests.Support;
+using static Vantrell.Content.Hospital.HospitalLayout;
 using Kind = Vantrell.Level.InteractableType.Type;
 using LevelRecord = Vantrell.Level.Levels;
 
-namespace Vantrell.Tests.LevelsLate;
+namespace Vantrell.Tests.LevelContent;
 
 internal static class LateLevelContentCheck
 {

@@ -1,10 +1,10 @@
 // The records of levels 4 to 6 hold what their levels use, and their enemies can walk their routes.
 using System.Numerics;
 using Vantrell.Platform.Navigation;
-using LevelRecord = Vantrell.Level.Levels;
 using Vantrell.Tests.Support;
+using LevelRecord = Vantrell.Level.Levels;
 
-namespace Vantrell.Tests.LevelsLate;
+namespace Vantrell.Tests.LevelContent;
 
 public sealed class LateLevelContentTests
 {

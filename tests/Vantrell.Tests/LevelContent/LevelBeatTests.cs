@@ -5,7 +5,7 @@ using Vantrell.Platform.Physics;
 using Vantrell.SetPieces;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.LevelsContent;
+namespace Vantrell.Tests.LevelContent;
 
 public sealed class LevelBeatTests
 {

@@ -8,7 +8,7 @@ using Vantrell.SetPieces;
 using Vantrell.Tests.Support;
 using Kind = Vantrell.Level.InteractableType.Type;
 
-namespace Vantrell.Tests.LevelsContent;
+namespace Vantrell.Tests.LevelContent;
 
 internal static class LevelContentCheck
 {

@@ -7,7 +7,7 @@ using Vantrell.Platform.Navigation;
 using Vantrell.SetPieces;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.LevelsContent;
+namespace Vantrell.Tests.LevelContent;
 
 public sealed class LevelContentTests
 {

@@ -7,7 +7,7 @@ using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Level;
+namespace Vantrell.Tests.LevelLogic;
 
 public sealed class CrossHairTests
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantrell.Core;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Level;
+namespace Vantrell.Tests.LevelLogic;
 
 public sealed class CutsceneTests
 {

@@ -7,7 +7,7 @@ using Vantrell.Platform.Sequences;
 using Vantrell.Tests.Support;
 using Kind = Vantrell.Level.InteractableType.Type;
 
-namespace Vantrell.Tests.Level;
+namespace Vantrell.Tests.LevelLogic;
 
 public sealed class InteractionTests
 {

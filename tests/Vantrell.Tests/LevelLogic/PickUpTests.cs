@@ -6,7 +6,7 @@ using Vantrell.Items;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Level;
+namespace Vantrell.Tests.LevelLogic;
 
 public sealed class PickUpTests
 {

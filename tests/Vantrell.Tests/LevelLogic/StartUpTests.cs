@@ -6,7 +6,7 @@ using Vantrell.Platform.Diagnostics;
 using Vantrell.SetPieces;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.Level;
+namespace Vantrell.Tests.LevelLogic;
 
 public sealed class StartUpTests
 {

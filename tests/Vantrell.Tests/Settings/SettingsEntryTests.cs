@@ -8,10 +8,13 @@ using Vantrell.Platform;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Storage;
 using Vantrell.Settings;
+using Vantrell.Tests.Frontend;
+using Vantrell.Tests.Interface;
 using Vantrell.Tests.Storage;
+using Vantrell.Tests.Support;
 using Vantrell.UI;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Settings;
 
 public sealed class SettingsEntryTests
 {

@@ -1,2 +1,4 @@
-// The game keeps single instances in static fields (as its design asks), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// These tests are deterministic and every engine keeps its own single instances, services and state, and each
+// log capture hears only its own test: the test classes run side by side. (What waits on real time, child
+// processes or the network is in tests/Vantrell.Reliability.Tests, run afterwards.)
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

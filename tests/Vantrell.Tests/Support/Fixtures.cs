@@ -4,9 +4,8 @@ using Vantrell.Audio;
 using Vantrell.Core;
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Scene;
-using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.GameUI;
+namespace Vantrell.Tests.Support;
 
 internal static class Fixtures
 {

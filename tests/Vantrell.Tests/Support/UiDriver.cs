@@ -2,9 +2,8 @@
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
-using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.ContentUI;
+namespace Vantrell.Tests.Support;
 
 internal sealed class UiDriver(TestWorld world)
 {

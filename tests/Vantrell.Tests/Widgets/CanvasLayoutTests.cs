@@ -3,7 +3,7 @@ using System.Numerics;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.UI;
 
-namespace Vantrell.Tests.UI;
+namespace Vantrell.Tests.Widgets;
 
 public sealed class CanvasLayoutTests
 {

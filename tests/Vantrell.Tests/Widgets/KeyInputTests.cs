@@ -2,7 +2,7 @@
 using Vantrell.Platform.Input;
 using Vantrell.Platform.UI;
 
-namespace Vantrell.Tests.UI;
+namespace Vantrell.Tests.Widgets;
 
 public sealed class KeyInputTests
 {

@@ -4,7 +4,7 @@ using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
 
-namespace Vantrell.Tests.UI;
+namespace Vantrell.Tests.Widgets;
 
 public sealed class PointerInputTests
 {

@@ -6,7 +6,7 @@ using Vantrell.Platform.Scene;
 using Vantrell.Platform.UI;
 using Vantrell.Tests.Support;
 
-namespace Vantrell.Tests.UI;
+namespace Vantrell.Tests.Widgets;
 
 public sealed class UiFixture : IDisposable
 {

@@ -9,10 +9,11 @@ using Vantrell.Platform.Scene;
 using Vantrell.Platform.Services;
 using Vantrell.Platform.Storage;
 using Vantrell.Platform.UI;
-using Vantrell.Tests.Online;
+using Vantrell.Reliability.Tests.RemoteConfig;
+using Vantrell.Tests.Reliability;
 using Vantrell.Tests.Storage;
 
-namespace Vantrell.Tests.Reliability;
+namespace Vantrell.Reliability.Tests.Faults;
 
 public sealed class EnvironmentFaultTests
 {
