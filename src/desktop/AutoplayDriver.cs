@@ -36,6 +36,10 @@ public sealed class AutoplayDriver
 
     public bool Finished => level?.Finished ?? game!.Finished;
 
+    // 1 once a run has ended in anything but a win (the reason is logged as an error); 0 otherwise, also
+    // when --frames ran out in the middle of a game.
+    public int ExitCode { get; private set; }
+
     // False once the run has ended and the last panel has been shown for a moment.
     public bool BeforeFrame(Engine engine)
     {
@@ -54,6 +58,10 @@ public sealed class AutoplayDriver
             {
                 finishedAt = engine.Time.UnscaledTime;
                 Report();
+                if ((level?.Outcome ?? game!.Outcome) != AutopilotOutcome.Won)
+                {
+                    ExitCode = 1;
+                }
                 if (repeat && game!.Outcome == AutopilotOutcome.Won)
                 {
                     var managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
@@ -74,14 +82,22 @@ public sealed class AutoplayDriver
     {
         if (level != null)
         {
-            Log.Info($"autoplay finished: {level.Report}");
+            if (level.Outcome == AutopilotOutcome.Won)
+            {
+                Log.Info($"autoplay finished: {level.Report}");
+            }
+            else
+            {
+                Log.Error($"autoplay failed: {level.Report}");
+            }
+
             return;
         }
 
-        var line = $"autoplay finished: {game!.Outcome} after {game.GameTime:0.0} s of game time, scenes {string.Join(" > ", game.Scenes)}";
-        if (game.Problem != null)
+        var line = $"autoplay {(game!.Outcome == AutopilotOutcome.Won ? "finished" : "failed")}: game {games} {game.Outcome} after {game.GameTime:0.0} s of game time, scenes {string.Join(" > ", game.Scenes)}";
+        if (game.Problem != null || game.Outcome != AutopilotOutcome.Won)
         {
-            Log.Error($"{line}; {game.Problem}");
+            Log.Error($"{line}; {game.Problem ?? "no win"}");
         }
         else
         {

@@ -42,6 +42,9 @@ public sealed class GameLoop : IDisposable
     private AudioOutput? audio;
     private bool captured;
     private bool windowOpen;
+    private bool screenshotFailed;
+    private SingleCopy? copy;
+    private QuitSignals? quit;
 
     private GameLoop(LaunchOptions options, Engine engine, DesktopDevice device, IGameStartup startup)
     {
@@ -59,32 +62,60 @@ public sealed class GameLoop : IDisposable
 
     public int Frame { get; private set; }
 
-    // Runs the game until the window closes, the game quits or --frames have run. Returns the exit code.
+    // Runs the game until the window closes, the game quits, a quit signal comes or --frames have run.
+    // Returns the exit code.
     public static int Run(LaunchOptions options, IGameStartup startup)
     {
+        GameLoop? running = null;
+        using var signals = new QuitSignals(() => running?.SaveNow());
         using var loop = Open(options, startup, out var exitCode);
-        loop?.RunFrames();
-        return exitCode;
+        if (loop == null)
+        {
+            return exitCode;
+        }
+
+        running = loop;
+        loop.quit = signals;
+        loop.RunFrames();
+        signals.Finished();
+        return loop.ExitCode;
     }
+
+    // Non-zero when the run did not do what it was asked: a screenshot that could not be written, an
+    // autopilot that did not win.
+    internal int ExitCode => screenshotFailed ? 1 : startup.ExitCode;
 
     // Makes the engine, registers the game's scenes, opens the window and loads the first scene; null (with
     // the exit code) when there is no display or no such scene.
     internal static GameLoop? Open(LaunchOptions options, IGameStartup startup, out int exitCode)
     {
         exitCode = 0;
-        if (!DisplayCheck.Available())
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(noDisplay);
             exitCode = 1;
             return null;
         }
 
-        Log.OpenFile();
-        Log.Info(BuildInfo.Describe());
-        var device = new DesktopDevice(options.Development);
+        if (options.ScreenshotPath is { } shot && ScreenshotCheck.Problem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine(unwritable);
+            exitCode = 1;
+            return null;
+        }
 
-        // Progress and settings both live in the XDG config folder, kept between runs.
-        var engine = new Engine(device, new PreferenceStore(), new SettingsFile());
+        // Progress and settings both live in the XDG config folder, kept between runs; a second copy on
+        // the same folder reads them but leaves the saving to the first.
+        var copy = SingleCopy.Claim(XdgFolders.ConfigFolder());
+        Log.OpenFile(name: copy.LogName);
+        Log.Info(BuildInfo.Describe());
+        if (!copy.Saves)
+        {
+            Log.Warning(copy.Line);
+        }
+
+        var device = new DesktopDevice(options.Development);
+        var engine = new Engine(device, copy.Preferences(), copy.Settings());
 
         // One seed per run; the log names it so a run can be played again with --seed.
         engine.Random.Reseed(options.Seed ?? RandomStreams.NewRunSeed());
@@ -96,10 +127,11 @@ public sealed class GameLoop : IDisposable
             Console.Error.WriteLine($"unknown scene '{sceneName}'; known: {string.Join(", ", engine.Scenes.BuildList)}");
             exitCode = 2;
             engine.Shutdown();
+            copy.Dispose();
             return null;
         }
 
-        var loop = new GameLoop(options, engine, device, startup);
+        var loop = new GameLoop(options, engine, device, startup) { copy = copy };
         if (!loop.OpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.Message);
@@ -112,6 +144,11 @@ public sealed class GameLoop : IDisposable
         {
             loop.InstallSettings();
             engine.Scenes.LoadNow(sceneName);
+            if (!copy.Saves)
+            {
+                SecondCopyNotice.Show(engine);
+            }
+
             startup.Started(engine, options);
         }
         catch
@@ -137,6 +174,16 @@ public sealed class GameLoop : IDisposable
         }
 
         Log.CloseFile();
+
+        // Released last, once everything is saved, so a copy started meanwhile never writes in between.
+        copy?.Dispose();
+    }
+
+    // Saves progress and settings from any thread (a quit signal whose loop did not stop in time).
+    private void SaveNow()
+    {
+        Engine.Prefs.Save();
+        Engine.Settings.Save();
     }
 
     private bool OpenWindow()
@@ -191,7 +238,7 @@ public sealed class GameLoop : IDisposable
     internal bool Tick(bool capture = false)
     {
         // 1. Window.
-        if (Raylib.WindowShouldClose() || device.QuitRequested)
+        if (Raylib.WindowShouldClose() || device.QuitRequested || quit?.Requested == true)
         {
             return false;
         }
@@ -276,9 +323,9 @@ public sealed class GameLoop : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Present(Engine, w, h);
         ui!.Draw(Engine, w, h);
-        if (capture)
+        if (capture && !FrameCapture.Save(options.ScreenshotPath!))
         {
-            FrameCapture.Save(options.ScreenshotPath!);
+            screenshotFailed = true;
         }
 
         Probe?.At(FramePoint.WindowSubmitted);

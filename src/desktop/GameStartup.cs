@@ -61,4 +61,6 @@ public sealed class GameStartup : IGameStartup
     }
 
     public bool BeforeFrame(Engine engine) => autoplay?.BeforeFrame(engine) ?? true;
+
+    public int ExitCode => autoplay?.ExitCode ?? 0;
 }

@@ -16,4 +16,8 @@ public interface IGameStartup
 
     // Called every frame after the window's input is read and before the game steps; false closes the window.
     bool BeforeFrame(Engine engine);
+
+    // The process's exit code once the window has closed: non-zero when the run failed what it was asked
+    // to do (an autopilot run that did not win).
+    int ExitCode => 0;
 }

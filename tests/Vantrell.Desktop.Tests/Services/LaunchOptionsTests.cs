@@ -67,14 +67,26 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
-    [InlineData(null, null, true, false)]
-    [InlineData(":0", null, true, true)]
-    [InlineData(null, "wayland-0", true, true)]
-    [InlineData("  ", "", true, false)]
-    [InlineData(null, null, false, true)]
-    public void DisplayIsNeededOnLinuxOnly(string? display, string? wayland, bool linux, bool available)
+    [InlineData(null, null, true, DisplayCheck.Message)]
+    [InlineData(":0", null, true, null)]
+    [InlineData(":0", "wayland-0", true, null)]
+    [InlineData(null, "wayland-0", true, DisplayCheck.WaylandMessage)]
+    [InlineData("  ", "", true, DisplayCheck.Message)]
+    [InlineData(":7", null, true, "DISPLAY=:7 names no X server that answers")]
+    [InlineData(null, null, false, null)]
+    public void DisplayIsNeededOnLinuxOnly(string? display, string? wayland, bool linux, string? problem)
     {
         string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
-        Assert.Equal(available, DisplayCheck.Available(Env, linux));
+        var found = DisplayCheck.Problem(Env, linux, answers: d => d == ":0");
+        if (problem == null)
+        {
+            Assert.Null(found);
+        }
+        else
+        {
+            Assert.NotNull(found);
+            Assert.Contains(problem, found);
+            Assert.StartsWith(problem == DisplayCheck.WaylandMessage ? "no X display" : DisplayCheck.Message, found);
+        }
     }
 }

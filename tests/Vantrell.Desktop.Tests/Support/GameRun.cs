@@ -4,7 +4,7 @@ using System.Diagnostics;
 
 namespace Vantrell.Desktop.Tests.Support;
 
-internal sealed class GameRun : IDisposable
+internal sealed partial class GameRun : IDisposable
 {
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
@@ -26,6 +26,11 @@ internal sealed class GameRun : IDisposable
     public string Output => string.Join("\n", lines);
 
     public int ExitCode => process.ExitCode;
+
+    public bool HasExited => process.HasExited;
+
+    // Sends a POSIX signal to the game (it runs in the dotnet host's own process).
+    public void Signal(int number) => Assert.Equal(0, SendSignal(process.Id, number));
 
     public static string Executable { get; } = FindGame();
 
@@ -131,6 +136,9 @@ internal sealed class GameRun : IDisposable
             arrived.Release();
         }
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     private static string ConfigFolderIn(string folder) => Path.Combine(folder, "config", Vantrell.Platform.Storage.XdgFolders.AppFolder);
 

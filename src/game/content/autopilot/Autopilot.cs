@@ -16,6 +16,7 @@ public sealed class Autopilot
     private readonly FrontEnd frontEnd = new();
     private Pilot? pilot;
     private double routeEndedAt = double.NaN;
+    private double firstFrameAt = double.NaN;
 
     public Autopilot(int level, AutopilotPlan plan, Func<Pilot, IEnumerator> route)
     {
@@ -30,7 +31,8 @@ public sealed class Autopilot
 
     public bool SkipCutscenes { get; set; }
 
-    // Longest a run may take, in seconds of game time.
+    // Longest a run may take, in seconds of game time and in seconds of real (unscaled) time: a panel that
+    // freezes the game's clock must not keep a stuck run going for ever.
     public double TimeLimit { get; set; } = 400;
 
     public AutopilotOutcome Outcome { get; private set; } = AutopilotOutcome.Running;
@@ -54,6 +56,17 @@ public sealed class Autopilot
     {
         if (Finished)
         {
+            return;
+        }
+
+        if (double.IsNaN(firstFrameAt))
+        {
+            firstFrameAt = engine.Time.UnscaledTime;
+        }
+
+        if (engine.Time.UnscaledTime - firstFrameAt > TimeLimit)
+        {
+            End(AutopilotOutcome.GaveUp, $"no panel after {TimeLimit:0}s of real time ({pilot?.Time ?? 0:0}s of game time: its clock was held)");
             return;
         }
 

@@ -64,6 +64,9 @@ public sealed class WholeGame
 
     public double GameTime { get; private set; }
 
+    // Seconds of real time the run has had outside full-screen ads (a clock held at zero still counts here).
+    public double RealTime { get; private set; }
+
     public static WholeGame Run(Engine engine, WholeGame game, double frame = AutopilotRunner.DefaultFrame)
     {
         var frames = (long)(game.TimeLimit / frame * 3);
@@ -107,10 +110,11 @@ public sealed class WholeGame
         }
 
         GameTime += engine.Time.DeltaTime;
+        RealTime += engine.Time.UnscaledDeltaTime;
         sceneFrames++;
-        if (GameTime > TimeLimit)
+        if (GameTime > TimeLimit || RealTime > TimeLimit)
         {
-            End(AutopilotOutcome.GaveUp, $"still playing after {TimeLimit:0}s of game time");
+            End(AutopilotOutcome.GaveUp, $"still playing after {TimeLimit:0}s of {(GameTime > TimeLimit ? "game" : "real")} time");
             return;
         }
 
