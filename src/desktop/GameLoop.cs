@@ -1,5 +1,5 @@
 // The window's frame loop. Each frame, in this order:
-//   1. window   quit requests, scripted resizes, focus changes (raised as engine.SetFocus)
+//   1. window   quit requests, scripted resizes, Alt+Enter/F11, focus changes (raised as engine.SetFocus)
 //   2. input    the frame's duration, cursor capture, keyboard/mouse/gamepad into engine.Input
 //   3. game     engine.Step: the main-thread queue, then every engine phase (see Engine.Step)
 //   4. draw     the 3D view into its scaled picture, then on the window: that picture (with film
@@ -40,6 +40,7 @@ public sealed class GameLoop : IDisposable
     private SceneRenderer? renderer;
     private UiRenderer? ui;
     private AudioOutput? audio;
+    private WindowTarget? window;
     private bool captured;
     private bool windowOpen;
     private bool screenshotFailed;
@@ -218,7 +219,7 @@ public sealed class GameLoop : IDisposable
     {
         var applied = SettingsApplier.Install(Engine, new SettingsTargets
         {
-            Window = new WindowTarget(options),
+            Window = window = new WindowTarget(options),
             Render = new PictureTarget(renderer!, options),
             Look = new LookTarget(input),
             Keys = new KeyboardTarget(input.Bindings),
@@ -250,6 +251,13 @@ public sealed class GameLoop : IDisposable
             {
                 Raylib.SetWindowSize(w, h);
             }
+        }
+
+        if (FullscreenKeys.TogglePressed && window != null)
+        {
+            // Saved like the setting, so the next start opens the same way.
+            GameSettings.Of(Engine).WindowMode = window.Toggled();
+            window.ApplyWindowMode(GameSettings.Of(Engine).WindowMode);
         }
 
         var focused = Raylib.IsWindowFocused();

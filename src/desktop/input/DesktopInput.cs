@@ -40,6 +40,11 @@ public sealed class DesktopInput
             var down = false;
             for (var i = 0; i < keys.Length; i++)
             {
+                if (Settings.FullscreenKeys.Swallowed(keys[i]))
+                {
+                    continue;
+                }
+
                 pressed |= Raylib.IsKeyPressed(keys[i]);
                 down |= Raylib.IsKeyDown(keys[i]);
             }

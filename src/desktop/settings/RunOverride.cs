@@ -17,6 +17,9 @@ internal sealed class RunOverride<T>
 
     public bool Active => pinned.HasValue;
 
+    // The player took the choice into their own hands: the saved value applies from now on.
+    public void Release() => pinned = null;
+
     // What to apply for the saved value.
     public T Resolve(T saved)
     {

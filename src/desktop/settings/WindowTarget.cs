@@ -1,4 +1,5 @@
-// The window settings on the real window: borderless full screen, vertical sync and the frame rate cap.
+// The window settings on the real window: borderless full screen on the current monitor, the window's size,
+// vertical sync and the frame rate cap.
 using Raylib_cs;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Settings;
@@ -20,17 +21,72 @@ internal sealed class WindowTarget : IWindowTarget
         cap = new RunOverride<int>(options.Uncapped ? 0 : null);
     }
 
+    private WindowSize? size;
+
     // The cap last handed to the window; 0 for none.
     public int FrameRateCap { get; private set; } = -1;
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public IReadOnlyList<WindowSize> WindowSizes
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            return WindowSize.Fitting(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
 
     public void ApplyWindowMode(WindowMode saved)
     {
         var fullscreen = mode.Resolve(saved) == WindowMode.Fullscreen;
-        if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (fullscreen != IsFullscreen)
         {
+            // Borderless over the monitor the window is on; back in a window, at the chosen size.
             Raylib.ToggleBorderlessWindowed();
             Log.Info($"window: {(fullscreen ? "borderless full screen" : "windowed")}");
+            if (!fullscreen && size is { } wanted)
+            {
+                Resize(wanted);
+            }
         }
+    }
+
+    public void ApplyWindowSize(WindowSize saved)
+    {
+        size = saved;
+        if (!IsFullscreen)
+        {
+            Resize(saved);
+        }
+    }
+
+    // Alt+Enter and F11: the player's choice from now on, whatever the command line said for this run.
+    public WindowMode Toggled()
+    {
+        mode.Release();
+        return IsFullscreen ? WindowMode.Windowed : WindowMode.Fullscreen;
+    }
+
+    // No larger than the monitor, centred on it.
+    private static void Resize(WindowSize wanted)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = mw > 0 && mh > 0 ? (Math.Min(wanted.Width, mw), Math.Min(wanted.Height, mh)) : (wanted.Width, wanted.Height);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
+        }
+
+        Log.Info($"window: {w}x{h}");
     }
 
     public void ApplyVSync(bool saved)

@@ -28,6 +28,7 @@ public sealed partial class GameSettings
         s.brightness = s.Read(Setting.Brightness, s.brightness, MinBrightness, MaxBrightness);
         s.brightnessCalibrated = s.Read(Setting.BrightnessCalibrated, s.brightnessCalibrated);
         s.windowMode = s.ReadWindowMode();
+        s.windowSize = s.ReadWindowSize();
         s.vSync = s.Read(Setting.VSync, s.vSync);
         s.renderScale = s.Read(Setting.RenderScale, s.renderScale, MinRenderScale, MaxRenderScale);
         s.frameRateCap = s.ReadFrameRateCap();
@@ -175,6 +176,26 @@ public sealed partial class GameSettings
         return value;
     }
 
+    private WindowSize ReadWindowSize()
+    {
+        var key = Keys.WindowSize;
+        if (!file.HasKey(key))
+        {
+            return windowSize;
+        }
+
+        var text = file.GetString(key, windowSize.ToString());
+        var parsed = WindowSize.Parse(text);
+        var value = parsed ?? windowSize;
+        if (parsed == null)
+        {
+            Warn(key, $"holds \"{Printable(text)}\", not a size such as 1280x720 ({WindowSize.MinWidth}x{WindowSize.MinHeight} at least); using {value}");
+        }
+
+        file.SetString(key, value.ToString());
+        return value;
+    }
+
     private void ReadKeyOverrides()
     {
         foreach (var control in BindableControls.All)
@@ -216,6 +237,7 @@ public sealed partial class GameSettings
     internal static class Keys
     {
         public const string WindowMode = "display.window_mode";
+        public const string WindowSize = "display.window_size";
 
         public static string Of(Setting id) => id switch
         {
@@ -228,6 +250,7 @@ public sealed partial class GameSettings
             Setting.Brightness => "display.brightness",
             Setting.BrightnessCalibrated => "display.brightness_calibrated",
             Setting.WindowMode => WindowMode,
+            Setting.WindowSize => WindowSize,
             Setting.VSync => "display.vsync",
             Setting.RenderScale => "display.render_scale",
             Setting.FrameRateCap => "display.frame_rate_cap",

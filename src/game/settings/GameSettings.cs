@@ -41,6 +41,7 @@ public sealed partial class GameSettings
     private float brightness = 1f;
     private bool brightnessCalibrated;
     private WindowMode windowMode = WindowMode.Windowed;
+    private WindowSize windowSize = WindowSize.Default;
     private bool vSync = true;
     private float renderScale = DefaultRenderScale;
     private int frameRateCap = DefaultFrameRateCap;
@@ -127,6 +128,23 @@ public sealed partial class GameSettings
             windowMode = value;
             file.SetString(Keys.WindowMode, Name(value));
             Changed?.Invoke(Setting.WindowMode);
+        }
+    }
+
+    // The window's size when it is not full screen.
+    public WindowSize WindowSize
+    {
+        get => windowSize;
+        set
+        {
+            if (!value.IsValid || value == windowSize)
+            {
+                return;
+            }
+
+            windowSize = value;
+            file.SetString(Keys.WindowSize, value.ToString());
+            Changed?.Invoke(Setting.WindowSize);
         }
     }
 

@@ -12,6 +12,7 @@ public enum Setting
     Brightness,
     BrightnessCalibrated,
     WindowMode,
+    WindowSize,
     VSync,
     RenderScale,
     FrameRateCap,

@@ -143,6 +143,9 @@ public sealed class SettingsApplier : Behaviour
             case Setting.WindowMode:
                 Targets.Window?.ApplyWindowMode(s.WindowMode);
                 break;
+            case Setting.WindowSize:
+                Targets.Window?.ApplyWindowSize(s.WindowSize);
+                break;
             case Setting.VSync:
                 Targets.Window?.ApplyVSync(s.VSync);
                 break;

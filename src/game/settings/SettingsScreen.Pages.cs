@@ -24,11 +24,12 @@ public sealed partial class SettingsScreen
     private void BuildDisplay()
     {
         var s = settings;
-        var modes = new[] { WindowMode.Windowed, WindowMode.Fullscreen };
-        var mode = SettingsRows.Picker(pageRoot, "window mode", "Window", 0, ["Windowed", "Fullscreen"]);
-        mode.Show(Array.IndexOf(modes, s.WindowMode));
-        mode.IndexChanged += i => s.WindowMode = modes[i];
-        refreshers.Add(() => mode.Show(Array.IndexOf(modes, s.WindowMode)));
+        // One list: a window of each size that fits the monitor, then full screen (always the monitor's size).
+        var sizes = WindowChoices.Sizes(applier?.Targets.Window, s.WindowSize);
+        var mode = SettingsRows.Picker(pageRoot, "window mode", "Window", 0, WindowChoices.Labels(sizes));
+        mode.Show(WindowChoices.IndexOf(sizes, s));
+        mode.IndexChanged += i => WindowChoices.Choose(sizes, i, s);
+        refreshers.Add(() => mode.Show(WindowChoices.IndexOf(sizes, s)));
 
         BindSwitch(SettingsRows.Switch(pageRoot, "vsync", "Vertical sync", 1, s.VSync, v => s.VSync = v), () => s.VSync);
 

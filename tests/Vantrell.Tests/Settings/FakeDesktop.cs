@@ -32,6 +32,8 @@ public sealed class FakeDesktop : IWindowTarget, IRenderTarget, ILookTarget, ISh
 
     public WindowMode? Mode { get; private set; }
 
+    public WindowSize? Size { get; private set; }
+
     public bool? VSync { get; private set; }
 
     public int? FrameRateCap { get; private set; }
@@ -60,6 +62,8 @@ public sealed class FakeDesktop : IWindowTarget, IRenderTarget, ILookTarget, ISh
     public void Press(string key) => pressed.Enqueue(key);
 
     public void ApplyWindowMode(WindowMode mode) => Mode = mode;
+
+    public void ApplyWindowSize(WindowSize size) => Size = size;
 
     public void ApplyVSync(bool enabled) => VSync = enabled;
 

@@ -22,6 +22,7 @@ public sealed class SettingsRestartTests
         { "effects volume", s => s.EffectsVolume = 25, p => p.Engine.Audio.GetGroupVolume(AudioGroup.Effects), 0.25f },
         { "brightness", s => s.Brightness = 1.5f, p => p.Desktop.Brightness, 1.5f },
         { "window mode", s => s.WindowMode = WindowMode.Fullscreen, p => p.Desktop.Mode, WindowMode.Fullscreen },
+        { "window size", s => s.WindowSize = new WindowSize(1600, 900), p => p.Desktop.Size, new WindowSize(1600, 900) },
         { "vsync", s => s.VSync = false, p => p.Desktop.VSync, false },
         { "render scale", s => s.RenderScale = 0.5f, p => p.Desktop.RenderScale, 0.5f },
         { "frame rate cap", s => s.FrameRateCap = 144, p => p.Desktop.FrameRateCap, 144 },
