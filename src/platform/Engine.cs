@@ -5,6 +5,7 @@ using Vantrell.Platform.Input;
 using Vantrell.Platform.Navigation;
 using Vantrell.Platform.Physics;
 using Vantrell.Platform.Randomness;
+using Vantrell.Platform.Replay;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Sequences;
 using Vantrell.Platform.Services;
@@ -102,6 +103,9 @@ public sealed class Engine
     // Raised on frames in which the game is held, for overlays that run on real time (test ads).
     public event Action<FrameTime>? HeldFrame;
 
+    // A recording or a replay of this engine's frames (see IFrameTap); null when neither runs.
+    public IFrameTap? Tap { get; set; }
+
     // While true no game frame runs (a full-screen ad covers the game); the main-thread queue still drains.
     public bool Paused { get; set; }
 
@@ -132,12 +136,22 @@ public sealed class Engine
     public void Step(double unscaledSeconds)
     {
         current = this;
+        var tap = Tap;
+        tap?.FrameStarting(this, unscaledSeconds);
 
         // 1. Clock (only real time moves while the game is held).
         Time.Advance(unscaledSeconds, Paused);
 
-        // 2. Work handed over from other threads.
-        MainThread.Drain();
+        // 2. Work handed over from other threads (a recording notes which ran; a replay decides).
+        if (tap != null)
+        {
+            tap.RunHandoffs(this);
+        }
+        else
+        {
+            MainThread.Drain();
+        }
+
         if (Paused)
         {
             Ui.Step(Input, overlaysOnly: true);
@@ -146,6 +160,7 @@ public sealed class Engine
             Prefs.Tick(unscaledSeconds);
             Settings.Tick(unscaledSeconds);
             Input.EndFrame();
+            tap?.FrameEnded(this);
             return;
         }
 
@@ -184,6 +199,7 @@ public sealed class Engine
         Settings.Tick(unscaledSeconds);
 
         Input.EndFrame();
+        tap?.FrameEnded(this);
     }
 
     public void Run(int frames, double step)

@@ -33,6 +33,7 @@ public sealed class DesktopInput
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.MenuDirection = DPad();
         var pad = Raylib.IsGamepadAvailable(Pad);
         foreach (var (action, keys) in Bindings.KeyTable)
         {

@@ -34,6 +34,8 @@ public sealed class AudioMixer
     private readonly Engine? engine;
     private readonly Occlusion occlusion = new();
     private float masterVolume = 1f;
+    private long mixCalls;
+    private long mixedFrames;
     private ReverbSettings defaultRoom = ReverbSettings.Dry;
     private int probeTurn;
 
@@ -124,11 +126,19 @@ public sealed class AudioMixer
         return best;
     }
 
+    // How often the mix was pulled and how many sample frames in all: a device's pulls move the voices,
+    // so a recording notes them between frames and a replay pulls the same.
+    public long MixCalls => Interlocked.Read(ref mixCalls);
+
+    public long MixedFrames => Interlocked.Read(ref mixedFrames);
+
     // Fills the buffer (interleaved stereo; an odd last sample stays silent) with the next frames of the mix.
     public void Mix(Span<float> buffer)
     {
         buffer.Clear();
         var frames = buffer.Length / 2;
+        Interlocked.Increment(ref mixCalls);
+        Interlocked.Add(ref mixedFrames, frames);
         if (frames > 0)
         {
             voices.Render(buffer, frames, Muted ? 0f : masterVolume, groupVolumes);

@@ -29,7 +29,12 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static LogCapture Capture()
+    public static LogCapture Capture() => Capture(errorsOnly: false);
+
+    // A capture that keeps only the errors, for watching a long run without keeping its every line.
+    public static LogCapture CaptureErrors() => Capture(errorsOnly: true);
+
+    private static LogCapture Capture(bool errorsOnly)
     {
         var outer = Innermost.Value;
         while (outer is { IsDisposed: true })
@@ -37,7 +42,7 @@ public static class Log
             outer = outer.Outer;
         }
 
-        var capture = new LogCapture(outer);
+        var capture = new LogCapture(outer, errorsOnly);
         Innermost.Value = capture;
         return capture;
     }

@@ -7,10 +7,14 @@ public sealed class LogCapture : IDisposable
     private readonly object gate = new();
     private bool disposed;
 
-    internal LogCapture(LogCapture? outer)
+    internal LogCapture(LogCapture? outer, bool errorsOnly = false)
     {
         Outer = outer;
+        ErrorsOnly = errorsOnly;
     }
+
+    // Keeps errors only (a recording that watches a whole session for them).
+    public bool ErrorsOnly { get; }
 
     // The capture that was listening where this one was made; it hears everything this one hears.
     internal LogCapture? Outer { get; }
@@ -43,11 +47,34 @@ public sealed class LogCapture : IDisposable
 
     public int Count(LogLevel level) => Entries.Count(e => e.Level == level);
 
+    // How many lines were kept so far, without copying them.
+    public int Kept
+    {
+        get
+        {
+            lock (gate)
+            {
+                return entries.Count;
+            }
+        }
+    }
+
+    public LogEntry? Last
+    {
+        get
+        {
+            lock (gate)
+            {
+                return entries.Count > 0 ? entries[^1] : null;
+            }
+        }
+    }
+
     internal void Add(LogEntry entry)
     {
         lock (gate)
         {
-            if (!disposed)
+            if (!disposed && (!ErrorsOnly || entry.Level == LogLevel.Error))
             {
                 entries.Add(entry);
             }

@@ -27,6 +27,9 @@ public sealed class InputState
 
     public Vector2 WindowSize { get; set; } = new(1920, 1080);
 
+    // A direction for menus only (a gamepad's d-pad: x right +, y up +), which walking does not read.
+    public Vector2 MenuDirection { get; set; }
+
     public bool WasPressed(GameAction action) => pressed.Contains(action);
 
     public bool IsHeld(GameAction action) => held.Contains(action);

@@ -31,7 +31,7 @@ public sealed class AdSimulation
         EngineSource = engine ?? (() => maker ?? Engine.Current);
         Random = random ?? DrawFromEngine;
         Delay = delay ?? (wait => Task.Delay(wait));
-        RealSeconds = realSeconds ?? (() => Since.Elapsed.TotalSeconds);
+        RealSeconds = realSeconds ?? EngineClock;
     }
 
     public Func<Engine> EngineSource { get; }
@@ -41,7 +41,9 @@ public sealed class AdSimulation
 
     public Func<TimeSpan, Task> Delay { get; }
 
-    // Real time in seconds (not game time: a frozen or held game does not stop the cap). Any thread.
+    // Real time in seconds (not game time: a frozen or held game does not stop the cap). By default the
+    // engine's unscaled clock, the sum of its frames' real durations, so that a replay of the same frames
+    // sees the same times; a stopwatch only with no engine at all.
     public Func<double> RealSeconds { get; }
 
     public Engine Engine => EngineSource();
@@ -77,6 +79,18 @@ public sealed class AdSimulation
         }
 
         return draw < fillRate;
+    }
+
+    private double EngineClock()
+    {
+        try
+        {
+            return EngineSource().Time.UnscaledTime;
+        }
+        catch (InvalidOperationException)
+        {
+            return Since.Elapsed.TotalSeconds;
+        }
     }
 
     // The running engine's ads stream; with no engine (a tool outside the game) a stream of this simulation's own.

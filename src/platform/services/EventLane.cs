@@ -1,20 +1,26 @@
-// Raises an SDK's events one after another on thread-pool threads, in the order they were raised.
+// Raises an SDK's events one after another on thread-pool threads, in the order they were raised, each
+// under its origin so that the work it hands to the main thread is named after it.
 using Vantrell.Platform.Diagnostics;
 
 namespace Vantrell.Platform.Services;
 
-internal sealed class EventLane
+internal sealed class EventLane(string origin)
 {
     private readonly object gate = new();
     private Task tail = Task.CompletedTask;
 
-    public Task Raise(Action action)
+    public string Origin { get; } = origin;
+
+    public Task Raise(Action action) => Raise(action, Origin);
+
+    public Task Raise(Action action, string eventOrigin)
     {
         lock (gate)
         {
             tail = tail.ContinueWith(
                 _ =>
                 {
+                    using var named = WorkOrigin.Enter(eventOrigin);
                     try
                     {
                         action();

@@ -7,6 +7,7 @@ public sealed class SimulatedAdmob : IAdmobSdk
     public const string NetworkName = "AdMob";
 
     private int initialized;
+    private int made;
 
     public SimulatedAdmob(AdSimulation? simulation = null)
     {
@@ -26,14 +27,18 @@ public sealed class SimulatedAdmob : IAdmobSdk
         Interlocked.Exchange(ref initialized, 1);
         if (onInitialized != null)
         {
-            new EventLane().Raise(onInitialized);
+            new EventLane("admob.init").Raise(onInitialized);
         }
     }
 
     public IAdmobBanner CreateBanner(string adUnitId, AdmobAdSize size, AdmobPosition position) =>
-        new SimulatedAdmobBanner(Simulation, adUnitId, size, position);
+        new SimulatedAdmobBanner(Simulation, adUnitId, size, position, Origin("banner"));
 
-    public IAdmobInterstitial CreateInterstitial(string adUnitId) => new SimulatedAdmobInterstitial(Simulation, adUnitId, InterstitialCap);
+    public IAdmobInterstitial CreateInterstitial(string adUnitId) => new SimulatedAdmobInterstitial(Simulation, adUnitId, InterstitialCap, Origin("interstitial"));
 
-    public IAdmobRewarded CreateRewarded(string adUnitId) => new SimulatedAdmobRewarded(Simulation, adUnitId);
+    public IAdmobRewarded CreateRewarded(string adUnitId) => new SimulatedAdmobRewarded(Simulation, adUnitId, Origin("rewarded"));
+
+    // Each ad object's events and hand-overs are named after it; objects are made on the main thread, so
+    // the numbering is the play's own.
+    private string Origin(string kind) => $"admob.{kind}.{Interlocked.Increment(ref made)}";
 }

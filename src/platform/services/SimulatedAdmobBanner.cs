@@ -8,13 +8,13 @@ internal sealed class SimulatedAdmobBanner : IAdmobBanner
     private TestBannerStrip? strip;
     private bool hidden;
 
-    public SimulatedAdmobBanner(AdSimulation simulation, string adUnitId, AdmobAdSize size, AdmobPosition position)
+    public SimulatedAdmobBanner(AdSimulation simulation, string adUnitId, AdmobAdSize size, AdmobPosition position, string origin = "admob.banner")
     {
         this.simulation = simulation;
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
-        load = new SimulatedAdLoad(simulation, $"banner {adUnitId}");
+        load = new SimulatedAdLoad(simulation, $"banner {adUnitId}", origin);
     }
 
     public event Action? Loaded;

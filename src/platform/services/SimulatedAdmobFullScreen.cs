@@ -11,13 +11,13 @@ internal abstract class SimulatedAdmobFullScreen
     private readonly FrequencyCap? cap;
 
     // With a frequency cap (interstitials), showing starts the cap and a load finishing under it gets no fill.
-    protected SimulatedAdmobFullScreen(AdSimulation simulation, string adUnitId, string kind, FrequencyCap? cap = null)
+    protected SimulatedAdmobFullScreen(AdSimulation simulation, string adUnitId, string kind, string origin, FrequencyCap? cap = null)
     {
         this.simulation = simulation;
         this.kind = kind;
         this.cap = cap;
         AdUnitId = adUnitId;
-        load = new SimulatedAdLoad(simulation, $"{kind} {adUnitId}");
+        load = new SimulatedAdLoad(simulation, $"{kind} {adUnitId}", origin);
     }
 
     public event Action? Loaded;

@@ -1,8 +1,8 @@
 // A simulated rewarded ad: a full-screen test video; the reward is earned only when its countdown runs out.
 namespace Vantrell.Platform.Services;
 
-internal sealed class SimulatedAdmobRewarded(AdSimulation simulation, string adUnitId)
-    : SimulatedAdmobFullScreen(simulation, adUnitId, "rewarded"), IAdmobRewarded
+internal sealed class SimulatedAdmobRewarded(AdSimulation simulation, string adUnitId, string origin = "admob.rewarded")
+    : SimulatedAdmobFullScreen(simulation, adUnitId, "rewarded", origin), IAdmobRewarded
 {
     public event Action? EarnedReward;
 

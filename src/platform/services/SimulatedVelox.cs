@@ -2,7 +2,8 @@
 // fill from the settings), readiness and show results reach the listeners on pool threads, and shows draw
 // test ads on an overlay canvas. A shown placement loads its next ad by itself; an unfilled one loads
 // again when it is next asked about. After an interstitial shows, interstitial placements answer no fill
-// until the frequency cap has passed.
+// until the frequency cap has passed. A load settles on the main thread, between frames; each placement's
+// events and hand-overs are named after it ("velox.<placement>").
 using Vantrell.Platform.Diagnostics;
 
 namespace Vantrell.Platform.Services;
@@ -16,7 +17,7 @@ public sealed class SimulatedVelox : IVeloxSdk
     private readonly object gate = new();
     private readonly List<IVeloxListener> listeners = new();
     private readonly Dictionary<string, int> placements = new(StringComparer.Ordinal);
-    private readonly EventLane events = new();
+    private readonly EventLane events = new("velox");
     private readonly IReadOnlyList<string> startPlacements;
     private readonly Func<string, bool> isRewarded;
     private readonly Func<string, bool> isBanner;
@@ -112,7 +113,7 @@ public sealed class SimulatedVelox : IVeloxSdk
     {
         if (!Take(placementId))
         {
-            Notify(l => l.OnVeloxAdsDidFinish(placementId, VeloxShowResult.Failed));
+            Notify(l => l.OnVeloxAdsDidFinish(placementId, VeloxShowResult.Failed), placementId);
             return;
         }
 
@@ -120,12 +121,12 @@ public sealed class SimulatedVelox : IVeloxSdk
         var ad = FullScreenTestAd.Show(Simulation.Engine, $"{NetworkName} test {(rewarded ? "video" : "ad")}", rewarded, null, finished =>
         {
             var result = !rewarded || finished ? VeloxShowResult.Finished : VeloxShowResult.Skipped;
-            Notify(l => l.OnVeloxAdsDidFinish(placementId, result));
+            Notify(l => l.OnVeloxAdsDidFinish(placementId, result), placementId);
             Reload(placementId);
         });
         if (ad == null)
         {
-            Notify(l => l.OnVeloxAdsDidFinish(placementId, VeloxShowResult.Failed));
+            Notify(l => l.OnVeloxAdsDidFinish(placementId, VeloxShowResult.Failed), placementId);
             Reload(placementId);
             return;
         }
@@ -135,7 +136,7 @@ public sealed class SimulatedVelox : IVeloxSdk
             InterstitialCap.MarkShown();
         }
 
-        Notify(l => l.OnVeloxAdsDidStart(placementId));
+        Notify(l => l.OnVeloxAdsDidStart(placementId), placementId);
     }
 
     public void SetBannerPosition(VeloxBannerPosition position) => bannerPosition = position;
@@ -209,33 +210,39 @@ public sealed class SimulatedVelox : IVeloxSdk
     {
         // Decided as the load is asked for, so the seed and not thread timing says which loads fill.
         var fills = Simulation.Fills(Simulation.FillRate);
-        events.RaiseAfter(Simulation.Delay, Simulation.LoadDelay, () =>
-        {
-            if (!IsCapped(placementId) && fills)
-            {
-                lock (gate)
-                {
-                    placements[placementId] = SimulatedAdLoad.Loaded;
-                }
-
-                NotifyHere(l => l.OnVeloxAdsReady(placementId));
-                return;
-            }
-
-            lock (gate)
-            {
-                placements[placementId] = SimulatedAdLoad.Failed;
-            }
-
-            NotifyHere(l => l.OnVeloxAdsDidError($"no fill for placement {placementId}"));
-        });
+        var origin = OriginOf(placementId);
+        var main = Simulation.Engine.MainThread;
+        events.RaiseAfter(Simulation.Delay, Simulation.LoadDelay, () => main.Post(origin, () => Settle(placementId, fills)));
     }
+
+    // On the main thread, between frames: the game sees the placement change only there.
+    private void Settle(string placementId, bool fills)
+    {
+        var loaded = !IsCapped(placementId) && fills;
+        lock (gate)
+        {
+            placements[placementId] = loaded ? SimulatedAdLoad.Loaded : SimulatedAdLoad.Failed;
+        }
+
+        if (loaded)
+        {
+            Notify(l => l.OnVeloxAdsReady(placementId), placementId);
+        }
+        else
+        {
+            Notify(l => l.OnVeloxAdsDidError($"no fill for placement {placementId}"), placementId);
+        }
+    }
+
+    private static string OriginOf(string placementId) => "velox." + placementId;
 
     private bool IsInterstitial(string placementId) => !isRewarded(placementId) && !isBanner(placementId);
 
     private bool IsCapped(string placementId) => IsInterstitial(placementId) && InterstitialCap.Capped;
 
     private void Notify(Action<IVeloxListener> call) => events.Raise(() => NotifyHere(call));
+
+    private void Notify(Action<IVeloxListener> call, string placementId) => events.Raise(() => NotifyHere(call), OriginOf(placementId));
 
     private void NotifyHere(Action<IVeloxListener> call)
     {

@@ -29,11 +29,22 @@ public sealed class PreferenceStore
 
     private PreferenceStore(string? folder, bool memoryOnly, bool readOnly)
     {
-        document = new SavedDocument(folder, FileName, "preferences", v => v.Kind == StoredKind.Text || v.TryGetInt(out _), memoryOnly, readOnly);
+        document = new SavedDocument(folder, FileName, "preferences", Accept, memoryOnly, readOnly);
     }
 
     // A store that is never saved (tests, benchmarks, tools), without the warning a missing folder gives.
     public static PreferenceStore InMemory() => new(null, memoryOnly: true, readOnly: false);
+
+    // A store in memory holding the values of a JSON object as Export wrote it (where a replay starts).
+    public static PreferenceStore InMemory(string json)
+    {
+        var store = InMemory();
+        store.document.Import(System.Text.Encoding.UTF8.GetBytes(json), Accept);
+        return store;
+    }
+
+    // Every value, as the JSON object the file holds.
+    public string Export() => System.Text.Encoding.UTF8.GetString(document.Export());
 
     // Reads the saved values but never writes, moves or copies a file: for a second copy of the game,
     // which plays on what the first one saved without saving over it.
@@ -74,4 +85,6 @@ public sealed class PreferenceStore
     public bool Save() => document.Save();
 
     public bool Flush() => document.Save();
+
+    private static bool Accept(StoredValue v) => v.Kind == StoredKind.Text || v.TryGetInt(out _);
 }

@@ -216,6 +216,34 @@ internal sealed partial class SavedDocument
         }
     }
 
+    // Every value as the JSON object the file holds, for a replay to start from.
+    public byte[] Export()
+    {
+        lock (gate)
+        {
+            return Serialize(values);
+        }
+    }
+
+    // Takes the values of a JSON object as it stands (a replay's starting values); nothing is marked to save.
+    public void Import(ReadOnlySpan<byte> json, Func<StoredValue, bool> accept)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(json.ToArray());
+        lock (gate)
+        {
+            values.Clear();
+            sizeBound = 0;
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (TryGetName(property, out var name) && StoredValue.FromJson(property.Value) is { } value && accept(value))
+                {
+                    values[name] = value;
+                    sizeBound += EntryBound(name, value);
+                }
+            }
+        }
+    }
+
     private static string? FullPath(string? folder)
     {
         try

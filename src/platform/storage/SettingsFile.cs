@@ -40,6 +40,17 @@ public sealed class SettingsFile
     // Reads the saved settings but never writes, moves or copies a file (a second copy of the game).
     public static SettingsFile ReadOnly(string? folder) => new(folder, memoryOnly: false, readOnly: true);
 
+    // Settings in memory holding the values of a JSON object as Export wrote it (where a replay starts).
+    public static SettingsFile InMemory(string json)
+    {
+        var settings = InMemory();
+        settings.document.Import(System.Text.Encoding.UTF8.GetBytes(json), _ => true);
+        return settings;
+    }
+
+    // Every value, as the JSON object the file holds.
+    public string Export() => System.Text.Encoding.UTF8.GetString(document.Export());
+
     // Where the values are saved; null when they are kept in memory only.
     public string? FilePath => document.FilePath;
 

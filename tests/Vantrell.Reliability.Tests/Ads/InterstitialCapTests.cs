@@ -58,14 +58,14 @@ public sealed class InterstitialCapTests : IDisposable
     {
         var sdk = new SimulatedVelox(simulation);
         sdk.Initialize("game", testMode: true);
-        Assert.True(SpinWait.SpinUntil(() => sdk.IsReady("Interstitial_Android") && sdk.IsReady("Rewarded_Android"), TimeSpan.FromSeconds(5)));
+        Assert.True(Settles(() => sdk.IsReady("Interstitial_Android") && sdk.IsReady("Rewarded_Android"), TimeSpan.FromSeconds(5)));
         sdk.Show("Interstitial_Android");
         FullScreenTestAd.Current!.Close();
 
         now += after;
 
         // Asked once, an unfilled placement loads again; a second question gives the answer.
-        var answered = SpinWait.SpinUntil(() => sdk.IsReady("Interstitial_Android"), TimeSpan.FromMilliseconds(ready ? 5000 : 300));
+        var answered = Settles(() => sdk.IsReady("Interstitial_Android"), TimeSpan.FromMilliseconds(ready ? 5000 : 300));
         Assert.Equal(ready, answered);
         Assert.True(sdk.IsReady("Rewarded_Android"), "rewarded videos are not capped");
     }
@@ -80,7 +80,7 @@ public sealed class InterstitialCapTests : IDisposable
         world.Step();
         var admob = manager.GameObject.GetComponent<AdmobMonetization>()!;
         manager.LoadInterstitialMediation();
-        Assert.True(SpinWait.SpinUntil(() => admob.interstitial!.IsLoaded() && world.Engine.Services.Velox.IsReady("Interstitial_Android"), TimeSpan.FromSeconds(5)));
+        Assert.True(Settles(() => admob.interstitial!.IsLoaded() && world.Engine.Services.Velox.IsReady("Interstitial_Android"), TimeSpan.FromSeconds(5)));
 
         var shown = new List<string>();
         for (var i = 0; i < 3; i++)
@@ -96,8 +96,12 @@ public sealed class InterstitialCapTests : IDisposable
         Assert.Equal(["AdMob test ad", "Velox test ad", "nothing"], shown);
     }
 
+    // Loads settle on the main thread between frames: this thread takes the queue while it waits.
+    private bool Settles(Func<bool> condition, TimeSpan within) =>
+        SpinWait.SpinUntil(() => world.Engine.MainThread.Drain() < 0 || condition(), within);
+
     // Loads the ad and waits for the answer: true when it filled.
-    private static bool Load(object ad)
+    private bool Load(object ad)
     {
         var done = new TaskCompletionSource<bool>();
         switch (ad)
@@ -114,6 +118,6 @@ public sealed class InterstitialCapTests : IDisposable
                 break;
         }
 
-        return Blocking.Result(done.Task);
+        return Blocking.SettledResult(done.Task, world.Engine);
     }
 }

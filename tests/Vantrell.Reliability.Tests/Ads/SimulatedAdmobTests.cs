@@ -58,7 +58,7 @@ public sealed class SimulatedAdmobTests : IDisposable
 
         ad.Load(AdmobRequest.Empty);
 
-        Assert.Equal(fills, Blocking.Result(loaded.Task));
+        Assert.Equal(fills, Blocking.SettledResult(loaded.Task, world.Engine));
         Assert.Equal(fills, ad.IsLoaded());
         Assert.False(onMain[0]);
         Assert.Equal([TimeSpan.FromSeconds(expectedDelay)], delays);
@@ -140,7 +140,7 @@ public sealed class SimulatedAdmobTests : IDisposable
         banner.Loaded += () => loaded.TrySetResult();
 
         banner.Load(AdmobRequest.Empty);
-        Assert.True(Blocking.Finished(loaded.Task));
+        Assert.True(Blocking.Settled(loaded.Task, world.Engine));
         world.Step();
 
         Assert.True(banner.Strip!.IsShown);
@@ -169,7 +169,7 @@ public sealed class SimulatedAdmobTests : IDisposable
         return (done, onMain);
     }
 
-    private static T Loaded<T>(T ad)
+    private T Loaded<T>(T ad)
         where T : class
     {
         var done = new TaskCompletionSource();
@@ -185,7 +185,7 @@ public sealed class SimulatedAdmobTests : IDisposable
                 break;
         }
 
-        Assert.True(Blocking.Finished(done.Task), "the ad never loaded");
+        Assert.True(Blocking.Settled(done.Task, world.Engine), "the ad never loaded");
         return ad;
     }
 

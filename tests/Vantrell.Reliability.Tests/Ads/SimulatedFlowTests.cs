@@ -23,7 +23,7 @@ public sealed class SimulatedFlowTests
             game.World.Step();
             var admob = manager.GameObject.GetComponent<AdmobMonetization>()!;
             manager.LoadRewardedVideoMediation();
-            Assert.True(SpinWait.SpinUntil(admob.IsAdMobRewardedAdLoaded, TimeSpan.FromSeconds(5)));
+            StepUntil(game, admob.IsAdMobRewardedAdLoaded);
             game.Handler.IsVideoForLock = false;
 
             manager.PriorityRewarded();
@@ -38,7 +38,7 @@ public sealed class SimulatedFlowTests
             Assert.False(game.Engine.Paused);
             Assert.Equal(rewarded, game.UI.IsRewardEarnForHint);
             Assert.Equal(rewarded, game.UI.HintPanel.ActiveSelf);
-            Assert.True(SpinWait.SpinUntil(admob.IsAdMobRewardedAdLoaded, TimeSpan.FromSeconds(5)), "the next video should load");
+            StepUntil(game, admob.IsAdMobRewardedAdLoaded);
         }
         finally
         {

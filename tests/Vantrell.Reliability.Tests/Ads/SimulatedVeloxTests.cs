@@ -9,12 +9,13 @@ namespace Vantrell.Reliability.Tests.Ads;
 public sealed class SimulatedVeloxTests : IDisposable
 {
     private readonly TestWorld world = new();
-    private readonly Listener listener = new();
+    private readonly Listener listener;
     private readonly SimulatedVelox sdk;
     private double draw;
 
     public SimulatedVeloxTests()
     {
+        listener = new Listener(world.Engine.MainThread);
         sdk = new SimulatedVelox(new AdSimulation(() => world.Engine, () => draw, _ => Task.CompletedTask));
         sdk.AddListener(listener);
     }
@@ -117,7 +118,7 @@ public sealed class SimulatedVeloxTests : IDisposable
         Assert.True(sdk.Banner.IsShown);
     }
 
-    private sealed class Listener : IVeloxListener
+    private sealed class Listener(MainThread main) : IVeloxListener
     {
         private readonly List<string> heard = new();
 
@@ -140,8 +141,15 @@ public sealed class SimulatedVeloxTests : IDisposable
 
         public void OnVeloxAdsDidFinish(string placementId, VeloxShowResult showResult) => Add($"finish {placementId} {showResult}");
 
+        // Loads settle on the main thread between frames: the test's thread takes the queue while it waits.
         public bool WaitFor(string line, TimeSpan? within = null, int count = 1) =>
-            SpinWait.SpinUntil(() => Count(line) >= count, within ?? TimeSpan.FromSeconds(5));
+            SpinWait.SpinUntil(() => Count(line) >= count || Drained(), within ?? TimeSpan.FromSeconds(5)) || Count(line) >= count;
+
+        private bool Drained()
+        {
+            main.Drain();
+            return false;
+        }
 
         private int Count(string line)
         {

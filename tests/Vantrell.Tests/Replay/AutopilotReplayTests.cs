@@ -1,0 +1,43 @@
+// Every level played by the autopilot and recorded, then replayed headless from the file alone: the replay
+// reaches the same frames, the same state hash every second and at the end, and the same panel.
+using Vantrell.Content.Autopilot;
+using Vantrell.Core;
+using Vantrell.Platform.Replay;
+using Vantrell.UI;
+
+namespace Vantrell.Tests.Replay;
+
+public sealed class AutopilotReplayTests
+{
+    public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6 };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void ARecordedLevelReplaysToTheSameEnd(int level)
+    {
+        Recording recording;
+        string recordedPanel;
+        using (var play = RecordedPlay.Begin(StaticVariables.MainMenu, level))
+        {
+            var pilot = AutopilotRunner.Run(play.Engine, AutopilotRunner.ForLevel(level), RecordedPlay.Frame);
+            Assert.Equal(AutopilotOutcome.Won, pilot.Outcome);
+            recordedPanel = Panels();
+            recording = play.Saved();
+        }
+
+        var player = RecordedPlay.Replay(recording);
+        var outcome = player.RunToEnd();
+
+        Assert.True(outcome.Verdict == ReplayVerdict.Matched, outcome.Line);
+        Assert.Equal(recording.Header.Frames, player.Frame);
+        Assert.True(recording.Checkpoints.Count > 10, $"{recording.Checkpoints.Count} state hashes");
+        Assert.Equal(recordedPanel, Panels());
+        Assert.Equal("win", recordedPanel);
+    }
+
+    private static string Panels()
+    {
+        var ui = UIManager.Instance!;
+        return ui.WinLevelPanel.ActiveSelf ? "win" : ui.FailLevelPanel.ActiveSelf ? "fail" : "none";
+    }
+}
