@@ -172,7 +172,7 @@ public sealed class EnemyAI : Behaviour
         handler.PlayerControllerUI.SetActive(false);
         handler.PlayerDie = true;
         _animator.SetBool(StaticVariables.EnemyAttack, true);
-        SoundManager.instance?.PlayEffect(AudioClipsSource.Instance?.GhostSound);
+        SoundManager.instance?.PlayEffectAt(AudioClipsSource.Instance?.GhostSound, Transform);
         if (L == LevelWithAudioSilencedOnCatch)
         {
             handler.AllLevels[LevelWithAudioSilencedOnCatch].AudioObject[0].GameObject.SetActive(false);
