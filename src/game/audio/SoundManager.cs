@@ -1,6 +1,14 @@
 // The one sound player of the game: a music channel and an effects channel gated by one on/off flag.
+//
+// Beside them: a second music channel for the cues laid over the bed (the danger music and the alarm fade
+// in over it and out again, and the bed keeps its place underneath), and a few placed channels for effects
+// that happen somewhere in the world (PlayEffectAt), so a door or the thing in the corridor is heard from
+// where it is.
+using System.Numerics;
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Diagnostics;
+using Vantrell.Platform.Scene;
+using Vantrell.Platform.Time;
 
 namespace Vantrell.Audio;
 
@@ -16,6 +24,8 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
     private AudioChannel _FGAudioSource = null!;
     private float _effectsVolume;
     private float _musicVolume;
+    private MusicLayers music = null!;
+    private EffectPool world = null!;
 
     // One flag behind three switches; they differ only in which channel they switch with it.
     public bool EnableSounds
@@ -25,6 +35,7 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
         {
             _soundEnabled = value;
             _FGAudioSource.Enabled = value;
+            world.Enabled = value;
         }
     }
 
@@ -34,7 +45,7 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
         set
         {
             _soundEnabled = value;
-            _BGAudioSource.Enabled = value;
+            music.Enabled = value;
         }
     }
 
@@ -50,6 +61,7 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
         {
             _effectsVolume = value < 0f ? 0f : value;
             _FGAudioSource.Volume = Math.Clamp(_effectsVolume, 0f, 1f);
+            world.Volume = _FGAudioSource.Volume;
         }
     }
 
@@ -58,7 +70,7 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
         set
         {
             _musicVolume = value < 0f ? 0f : value;
-            _BGAudioSource.Volume = Math.Clamp(_musicVolume, 0f, 1f);
+            music.Volume = Math.Clamp(_musicVolume, 0f, 1f);
         }
     }
 
@@ -75,6 +87,14 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
 
     internal AudioChannel EffectsChannel => _FGAudioSource;
 
+    // The channel of the cues laid over the bed, and the placed channels of effects in the world.
+    internal AudioChannel CueChannel => music.Cue;
+
+    internal IReadOnlyList<AudioChannel> WorldChannels => world.Channels;
+
+    // The music heard on top now: a cue while it is called for, else the bed.
+    internal AudioClip? MusicOnTop => music.OnTop;
+
     // Last values given to the volume setters, before clamping to the channel's range.
     internal float StoredEffectsVolume => _effectsVolume;
 
@@ -83,6 +103,26 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
     // Our engine's channel carries no label of its own, so the manager keeps them for its two channels.
     internal string LabelOf(AudioChannel channel) =>
         channel == _FGAudioSource ? EffectsLabel : channel == _BGAudioSource ? MusicLabel : string.Empty;
+
+    // An effect heard from a place in the world; with `follow`, from wherever that object goes while it sounds.
+    public void PlayEffectAt(AudioClip? clip, Vector3 position, Transform? follow = null)
+    {
+        if (_soundEnabled && clip != null && _FGAudioSource.IsActiveAndEnabled)
+        {
+            world.Play(clip, position, follow);
+        }
+    }
+
+    public void PlayEffectAt(AudioClip? clip, Transform? source)
+    {
+        if (source == null)
+        {
+            PlayEffect(clip);
+            return;
+        }
+
+        PlayEffectAt(clip, source.Position, source);
+    }
 
     public void PlayEffect(AudioClip? clip)
     {
@@ -111,7 +151,11 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
         StartChannel(_FGAudioSource);
     }
 
-    public void StopEffect(AudioClip? clip) => _FGAudioSource.Stop();
+    public void StopEffect(AudioClip? clip)
+    {
+        _FGAudioSource.Stop();
+        world.Stop();
+    }
 
     public void Stop() => EnableSounds = false;
 
@@ -119,13 +163,20 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
 
     public void Resume() => EnableSounds = true;
 
+    // A cue (the danger music, the alarm) fades in over the bed; a bed already playing keeps its place and
+    // calls the cue off; another bed takes over from the top.
     public void PlayBackgroundMusic(AudioClip? clip)
     {
         if (_soundEnabled && clip != null)
         {
-            _BGAudioSource.Clip = clip;
-            _BGAudioSource.Loop = true;
-            StartChannel(_BGAudioSource);
+            if (IsCue(clip))
+            {
+                music.PlayCue(clip);
+            }
+            else
+            {
+                music.PlayBed(clip);
+            }
         }
     }
 
@@ -133,9 +184,9 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
     {
         if (_soundEnabled && clip != null)
         {
+            music.Stop();
             _BGAudioSource.Clip = clip;
             _BGAudioSource.Loop = true;
-            _BGAudioSource.Stop();
         }
     }
 
@@ -161,12 +212,27 @@ public sealed class SoundManager : SingletonSounds<SoundManager>
     {
         _FGAudioSource = AddChannel(AudioGroup.Effects);
         _BGAudioSource = AddChannel(AudioGroup.Music);
+        music = new MusicLayers(_BGAudioSource, AddChannel(AudioGroup.Music));
+        world = new EffectPool(GameObject);
 
         var stored = Engine.Prefs.GetString(SoundsSettingsKey, _soundEnabled ? "True" : "False");
         if (bool.TryParse(stored.Trim(), out var parsed))
         {
             _soundEnabled = parsed;
         }
+    }
+
+    protected override void OnFrame(in FrameTime t)
+    {
+        music.Step(t.UnscaledDeltaTime);
+        world.Follow();
+    }
+
+    // The clips played as music that belong over the bed rather than in its place.
+    private static bool IsCue(AudioClip clip)
+    {
+        var clips = AudioClipsSource.Instance;
+        return clips != null && (clip == clips.GamePlayClip2 || clip == clips.EmergencyAlarm);
     }
 
     private static void StartChannel(AudioChannel channel)

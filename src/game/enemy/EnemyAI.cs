@@ -171,7 +171,7 @@ public sealed class EnemyAI : Behaviour
         handler.PlayerControllerUI.SetActive(false);
         handler.PlayerDie = true;
         _animator.SetBool(StaticVariables.EnemyAttack, true);
-        SoundManager.instance?.PlayEffect(AudioClipsSource.Instance?.GhostSound);
+        SoundManager.instance?.PlayEffectAt(AudioClipsSource.Instance?.GhostSound, Transform);
         if (LevelRules.Current.CatchSilencesLowHealth)
         {
             handler.AllLevels[L].AudioObject[0].GameObject.SetActive(false);

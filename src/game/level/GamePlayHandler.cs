@@ -182,7 +182,26 @@ public sealed partial class GamePlayHandler : Behaviour
 
     public static void MakeUntargetable(GameObject obj) => obj.SetLayer("Default");
 
-    public static void PlayEffect(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
+    // Effects of things in the world come from them: the thing being used, or the enemy for its wail; the rest
+    // (a pick-up in the hand) are heard as they are.
+    public void PlayEffect(AudioClip? clip) => SoundManager.instance?.PlayEffectAt(clip, SourceOf(clip));
+
+    private Transform? SourceOf(AudioClip? clip)
+    {
+        var clips = AudioClipsSource.Instance;
+        if (clip == null || clips == null || clip == clips.PickUpSound)
+        {
+            return null;
+        }
+
+        if (clip == clips.GhostSound)
+        {
+            return GameObject.Alive(Enemy) ? Enemy.Transform : null;
+        }
+
+        var thing = GameObject.Alive(currentInteractable) ? currentInteractable : InteractItem;
+        return GameObject.Alive(thing) ? thing!.Transform : null;
+    }
 
     private static void PlayMusic(AudioClip? clip) => SoundManager.instance?.PlayBackgroundMusic(clip);
 }

@@ -136,7 +136,7 @@ public sealed class LiftController : Behaviour
         {
             // The doors open just before the car has fully settled.
             IsReachedToGround = true;
-            SoundManager.instance?.PlayEffect(AudioClipsSource.Instance?.LiftDoorOpenOrClose);
+            SoundManager.instance?.PlayEffectAt(AudioClipsSource.Instance?.LiftDoorOpenOrClose, Lift.Transform);
             LevelRecord.SequenceOf(LevelRecord.Current.DoorOpenAnim).Play();
         }
     }

@@ -20,6 +20,8 @@ public sealed class AudioChannel : Behaviour
     private float maxDistance = 30f;
     private float pitch = 1f;
     private float? reverbSend;
+    private System.Numerics.Vector3 position;
+    private int positionVersion = -1;
 
     public AudioClip? Clip
     {
@@ -113,6 +115,21 @@ public sealed class AudioChannel : Behaviour
 
     // Where the sound sits for the listener, worked out on the main thread and read by the mixer.
     internal Spatial Spatial { get; } = new();
+
+    // The channel's place in the world, worked out again only when it (or what carries it) has moved.
+    internal System.Numerics.Vector3 WorldPosition
+    {
+        get
+        {
+            var t = Transform;
+            if (positionVersion != t.Version)
+            {
+                (position, positionVersion) = (t.Position, t.Version);
+            }
+
+            return position;
+        }
+    }
 
     private bool IsAudioLive => IsAlive && IsActiveAndEnabled;
 

@@ -38,6 +38,8 @@ public sealed class AudioMixer
     private long mixedFrames;
     private ReverbSettings defaultRoom = ReverbSettings.Dry;
     private int probeTurn;
+    private Camera? ears;
+    private int earsAge;
 
     public AudioMixer()
     {
@@ -172,9 +174,10 @@ public sealed class AudioMixer
                 continue;
             }
 
+            // Only a sound that plays needs its walls known; a silent one is looked at when it starts.
             var spatial = channel.Spatial;
             spatial.ProbeIn -= dt;
-            var probe = spatial.ProbeIn <= 0f && probes > 0;
+            var probe = spatial.ProbeIn <= 0f && probes > 0 && channel.IsPlaying;
             if (probe)
             {
                 probes--;
@@ -232,7 +235,7 @@ public sealed class AudioMixer
     private void PlaceFor(AudioChannel channel, float seconds, bool probe, in Spatial.Ears ears, bool snap = false)
     {
         var spatial = channel.Spatial;
-        var source = channel.Transform.Position;
+        var source = channel.WorldPosition;
         if (probe)
         {
             spatial.ProbeIn = ProbeEvery;
@@ -258,7 +261,14 @@ public sealed class AudioMixer
         }
         else if (engine != null)
         {
-            ears = Camera.Rendering(engine)?.Transform;
+            // Which camera renders is looked up afresh every few frames, or at once when it goes off.
+            if (this.ears == null || !this.ears.IsActiveAndEnabled || ++earsAge >= 4)
+            {
+                this.ears = Camera.Rendering(engine);
+                earsAge = 0;
+            }
+
+            ears = this.ears?.Transform;
         }
 
         if (ears == null)

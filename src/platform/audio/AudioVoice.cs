@@ -42,7 +42,8 @@ internal sealed class AudioVoice
 
     public double Seconds => Clip.SampleRate > 0 ? Position / Clip.SampleRate : 0.0;
 
-    private double Step => Clip.SampleRate / (double)AudioMixer.SampleRate * Pitch;
+    // A main clip follows its channel's pitch as it changes; a one-shot keeps the pitch it was started at.
+    private double Step => Clip.SampleRate / (double)AudioMixer.SampleRate * (IsOneShot ? Pitch : Owner.Pitch);
 
     public void Begin(AudioChannel owner, AudioClip clip, bool oneShot, float volumeScale, float pitch, long serial)
     {

@@ -11,6 +11,8 @@ namespace Vantrell.Platform.Audio;
 public sealed class AudioZone : Behaviour
 {
     private Vector3 size = Vector3.One;
+    private Vector3 centre;
+    private int centreVersion = -1;
 
     public Vector3 Size
     {
@@ -27,8 +29,15 @@ public sealed class AudioZone : Behaviour
 
     public bool Contains(Vector3 point)
     {
+        // The world position is worked out again only when the zone (or what carries it) has moved.
+        var t = Transform;
+        if (centreVersion != t.Version)
+        {
+            (centre, centreVersion) = (t.Position, t.Version);
+        }
+
         var half = size * 0.5f;
-        var d = Vector3.Abs(point - Transform.Position);
+        var d = Vector3.Abs(point - centre);
         return d.X <= half.X && d.Y <= half.Y && d.Z <= half.Z;
     }
 

@@ -27,6 +27,9 @@ internal sealed class Occlusion
         }
 
         var direction = offset / distance;
+        var end = ears + (direction * reach);
+        var low = Vector3.Min(ears, end);
+        var high = Vector3.Max(ears, end);
         var walls = 0;
         var colliders = world.Colliders;
         for (var i = 0; i < colliders.Count && walls < MaxWalls; i++)
@@ -37,8 +40,9 @@ internal sealed class Occlusion
                 continue;
             }
 
+            // Most boxes are nowhere near the line: their bounds do not even meet the line's.
             var box = c.WorldBox;
-            if (!IsWallSized(box.Half) || box.Contains(source) || PhysicsWorld.IsInSubtree(c.Transform, sourceObject))
+            if (!box.BoundsOverlap(low, high) || !IsWallSized(box.Half) || box.Contains(source) || PhysicsWorld.IsInSubtree(c.Transform, sourceObject))
             {
                 continue;
             }

@@ -12,12 +12,14 @@ internal sealed unsafe class VoiceTable
 
     private readonly Lock gate = new();
 
-    // The block's buses and scratch, pinned for good so the loops run on pointers.
-    private readonly float* left = Pinned();
-    private readonly float* right = Pinned();
-    private readonly float* send = Pinned();
-    private readonly float* scratchA = Pinned(MixKernels.History) + MixKernels.History;
-    private readonly float* scratchB = Pinned();
+    // The block's buses and scratch, pinned for good so the loops run on pointers. The arrays are held here:
+    // a pinned array nobody references is still collected, and its pointer would then point at nothing.
+    private readonly float[][] buffers = [Pinned(), Pinned(), Pinned(), Pinned(MixKernels.History), Pinned()];
+    private readonly float* left;
+    private readonly float* right;
+    private readonly float* send;
+    private readonly float* scratchA;
+    private readonly float* scratchB;
     private readonly Reverb reverb = new();
     private readonly Limiter limiter = new();
     private ReverbSettings room = ReverbSettings.Dry;
@@ -26,6 +28,15 @@ internal sealed unsafe class VoiceTable
     private readonly Stack<AudioVoice> spareOneShots = new(AudioMixer.MaxOneShots);
     private int oneShotCount;
     private long serial;
+
+    public VoiceTable()
+    {
+        left = Start(buffers[0]);
+        right = Start(buffers[1]);
+        send = Start(buffers[2]);
+        scratchA = Start(buffers[3]) + MixKernels.History;
+        scratchB = Start(buffers[4]);
+    }
 
     public int Sounding
     {
@@ -109,7 +120,9 @@ internal sealed unsafe class VoiceTable
     }
 
     // A block's worth of floats (with room before it) that the collector never moves.
-    private static float* Pinned(int before = 0) => (float*)Unsafe.AsPointer(ref GC.AllocateArray<float>(Block + before, pinned: true)[0]);
+    private static float[] Pinned(int before = 0) => GC.AllocateArray<float>(Block + before, pinned: true);
+
+    private static float* Start(float[] pinned) => (float*)Unsafe.AsPointer(ref pinned[0]);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RenderBlock(float* o, int n, float master, float[] groupVolumes)

@@ -1,20 +1,15 @@
-// The procedural clips: every one audible and unclipped, and the looping ones without a click at the seam.
+// The procedural clips: every one audible and unclipped, band-limited (nothing above 20 kHz to alias or
+// hiss), without DC, and the looping ones without a click at the seam.
 using Vantrell.Content.Sound;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Content;
 
 public sealed class SoundBankTests
 {
-    public static TheoryData<string> Names()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in SoundBank.Names)
-        {
-            data.Add(name);
-        }
+    public static TheoryData<string> Names() => [.. SoundBank.Names];
 
-        return data;
-    }
+    public static TheoryData<string> Loops() => [.. SoundBank.Loops];
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -24,29 +19,60 @@ public sealed class SoundBankTests
         Assert.True(clip.Length > 0.03f, $"{name} is {clip.Length} s long");
         var peak = clip.Samples.Max(MathF.Abs);
         var rms = Math.Sqrt(clip.Samples.Average(v => (double)v * v));
-        Assert.InRange(peak, 0.2f, 1f);
+        Assert.InRange(peak, 0.2f, 0.9f);
         Assert.True(rms > 0.01, $"{name} is nearly silent (rms {rms})");
         Assert.DoesNotContain(clip.Samples, float.IsNaN);
     }
 
     [Theory]
-    [InlineData("MainMenuClip")]
-    [InlineData("GamePlayClip")]
-    [InlineData("GamePlayClip2")]
-    [InlineData("Heartbeat")]
-    [InlineData("BreatingHeavily")]
+    [MemberData(nameof(Names))]
+    public void Clip_is_band_limited_and_has_no_DC(string name)
+    {
+        var clip = SoundBank.Get(name);
+        var mean = clip.Samples.Average(v => (double)v);
+        Assert.True(Math.Abs(mean) < 1e-3, $"{name}: DC offset {mean:E2}");
+        if (clip.SampleRate / 2 > 20000)
+        {
+            var above = Signal.EnergyAbove(clip.Samples, 20000, clip.SampleRate);
+            Assert.True(10 * Math.Log10(above + 1e-30) < -60, $"{name}: {10 * Math.Log10(above):F1} dB of its energy above 20 kHz");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Loops))]
     public void Looping_clip_meets_itself_at_the_seam(string name)
     {
-        var s = SoundBank.Get(name).Samples;
+        var clip = SoundBank.Get(name);
+        var s = clip.Samples;
 
-        // The step across the seam is no larger than the largest step inside the clip.
+        // The step across the seam is no larger than the steps the clip takes anyway: within its 99.9th
+        // percentile (a click stands out above nearly every step of the clip; noise still has its big ones).
         var seam = MathF.Abs(s[0] - s[^1]);
-        var largestStep = 0f;
+        var steps = new float[s.Length - 1];
         for (var i = 1; i < s.Length; i++)
         {
-            largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
+            steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
         }
 
-        Assert.True(seam <= largestStep * 1.01f, $"{name}: seam step {seam} vs largest inner step {largestStep}");
+        Array.Sort(steps);
+        var usual = MathF.Max(steps[(int)(steps.Length * 0.999)], 1e-4f);
+        Assert.True(seam <= usual, $"{name}: seam step {seam} vs 99.9 % of inner steps {usual}");
+    }
+
+    [Fact]
+    public void Every_surface_has_its_takes_of_the_step_and_no_two_are_the_same()
+    {
+        foreach (var surface in SoundBank.Surfaces)
+        {
+            var takes = Enumerable.Range(0, SoundBank.StepTakes).Select(t => SoundBank.Get(SoundBank.StepName(surface, t)).Samples).ToList();
+            Assert.True(takes.Count >= 4);
+            for (var a = 0; a < takes.Count; a++)
+            {
+                for (var b = a + 1; b < takes.Count; b++)
+                {
+                    Assert.False(takes[a].AsSpan().SequenceEqual(takes[b]), $"{surface}: takes {a} and {b} are the same");
+                }
+            }
+        }
     }
 }

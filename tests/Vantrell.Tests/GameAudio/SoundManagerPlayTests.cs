@@ -93,8 +93,9 @@ public sealed class SoundManagerPlayTests : IDisposable
         Assert.False(sound.IsEffectsPlaying);
     }
 
+    // Asked for again (as the return from the danger music does), the music goes on from where it is.
     [Fact]
-    public void Playing_the_music_again_restarts_it()
+    public void Playing_the_music_again_keeps_its_place()
     {
         var sound = Sound;
         sound.PlayBackgroundMusic(music);
@@ -103,9 +104,13 @@ public sealed class SoundManagerPlayTests : IDisposable
 
         sound.PlayBackgroundMusic(music);
 
-        Assert.Equal(0f, sound.MusicChannel.Time, 3);
+        Assert.Equal(0.2f, sound.MusicChannel.Time, 3);
         Assert.True(sound.MusicChannel.Loop);
         Assert.True(sound.MusicChannel.IsPlaying);
+
+        sound.PlayBackgroundMusic(other);
+        Assert.Equal(0f, sound.MusicChannel.Time, 3);
+        Assert.Same(other, sound.MusicChannel.Clip);
     }
 
     [Fact]

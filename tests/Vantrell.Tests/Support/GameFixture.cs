@@ -140,15 +140,8 @@ public sealed partial class GameFixture : IDisposable
     // The item every stub pickable names unless a test swaps it.
     public Item KeyItem { get; } = new() { name = "Key" };
 
-    // The music the sound manager is playing: its looping channel that is playing, if any.
-    public AudioClip? PlayingMusic
-    {
-        get
-        {
-            var sound = SoundManager.instance;
-            return sound?.GameObject.GetComponents<AudioChannel>().FirstOrDefault(c => c.Loop && c.IsPlaying)?.Clip;
-        }
-    }
+    // The music the sound manager plays on top: the cue over the bed while it is called for, else the bed.
+    public AudioClip? PlayingMusic => SoundManager.instance?.MusicOnTop;
 
     // Runs the first frame: every Start, so the level start-up.
     public void Start() => World.Step();

@@ -33,7 +33,7 @@ internal static class Level1Rules
     private static void CloseTheDoorsAndRise(Interaction p)
     {
         GamePlayHandler.MakeUntargetable(p.Current!);
-        GamePlayHandler.PlayEffect(Audio.AudioClipsSource.Instance?.LiftGoesUp);
+        p.Handler.PlayEffect(Audio.AudioClipsSource.Instance?.LiftGoesUp);
         var lift = LiftController.Instance!;
         if (lift.currentFloor != 0)
         {
@@ -51,7 +51,7 @@ internal static class Level1Rules
     private static void DoorOpened(GamePlayHandler h)
     {
         UIManager.Instance!.DigitalLockDisable();
-        GamePlayHandler.PlayEffect(Audio.AudioClipsSource.Instance?.LiftDoorOpenOrClose);
+        h.PlayEffect(Audio.AudioClipsSource.Instance?.LiftDoorOpenOrClose);
         GamePlayHandler.SequenceOf(h.CurrentLevel.DoorOpenAnim)?.Play();
         h.Advance();
     }

@@ -28,7 +28,7 @@ internal static class Level2Rules
 
     private static void OpenWithTheKey(Interaction p)
     {
-        GamePlayHandler.PlayEffect(Audio.AudioClipsSource.Instance?.DoorOpen);
+        p.Handler.PlayEffect(Audio.AudioClipsSource.Instance?.DoorOpen);
         p.Handler.UseUpKeyItem();
         GamePlayHandler.SetAnimation(p.Current, StaticVariables.DoorOpen);
     }

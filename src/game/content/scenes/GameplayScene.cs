@@ -29,7 +29,8 @@ public static class GameplayScene
     {
         var root = scene.Create("Gameplay");
         var managers = new GameObject("Managers", root);
-        ClipRegistry.Create(managers);
+        var clips = ClipRegistry.Create(managers);
+        LevelSounds.Dress(managers, clips, Core.GameManager.instance?.LevelSelected ?? 0);
         var handler = managers.AddComponent<GamePlayHandler>();
 
         // The bar shows six slots, so six things is all the player can carry.
@@ -48,12 +49,15 @@ public static class GameplayScene
         var callPanel = LiftCallPanel(environment);
         var blocker = Shapes.Box(root, "Lift gate second floor", new Vector3(ShaftCentre.X, SecondY + 1.3f, ShaftCentre.Z - ShaftHalfDepth - 0.3f), new Vector3(2.2f, 2.6f, 0.1f), Materials.Metal);
         lift.Lift = car.Car;
+        SoundZones.Create(root, car.Car);
         yield return 0.45f;
 
         // The player is authored switched off: the end of the start cutscene places it and switches it on.
         var player = CreatePlayer(root, out var head, out var camera, out var torch);
         player.SetActive(false);
         var enemy = CreateEnemy(root, player);
+        SoundEmitters.Player(player, () => SoundEmitters.Fear(player, enemy));
+        SoundEmitters.Enemy(enemy);
         var fade = ScreenFade.Create(root);
         var (ui, texts, controls) = GameplayCanvas.Create(root);
         player.GetComponent<FirstPersonController>()!.Controls = controls;

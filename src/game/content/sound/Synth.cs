@@ -1,9 +1,15 @@
-// Small signal toolkit for the game's procedural sounds: oscillators, noise, envelopes, filters and a room.
+// Small signal toolkit for the game's procedural sounds: oscillators, noise, envelopes and filters, and the
+// finishing every clip gets (band-limited, no DC, edges faded or the loop closed). Rooms are the mixer's: no
+// clip carries its own reverb.
 namespace Vantrell.Content.Sound;
 
 internal sealed class Synth
 {
     public const int Rate = 48000;
+
+    // Nothing a clip holds reaches above this: the top of hearing is left to the air.
+    public const float TopHz = 15000f;
+
     private uint seed;
 
     public Synth(uint seed)
@@ -82,28 +88,6 @@ internal sealed class Synth
         }
     }
 
-    // A few feedback delays: the sound of a large tiled room.
-    public static void Room(float[] s, float mix, float size = 1f)
-    {
-        int[] delays = { (int)(1557 * size), (int)(1617 * size), (int)(1491 * size), (int)(1422 * size) };
-        var lines = delays.Select(d => new float[Math.Max(1, d)]).ToArray();
-        var idx = new int[lines.Length];
-        for (var i = 0; i < s.Length; i++)
-        {
-            var wet = 0f;
-            for (var k = 0; k < lines.Length; k++)
-            {
-                var line = lines[k];
-                var outv = line[idx[k]];
-                line[idx[k]] = s[i] + outv * 0.72f;
-                idx[k] = (idx[k] + 1) % line.Length;
-                wet += outv;
-            }
-
-            s[i] = s[i] * (1f - mix) + wet * 0.25f * mix;
-        }
-    }
-
     // Makes a loop seamless: the tail is faded into the head so the last sample meets the first.
     public static float[] Seamless(float[] s, float fadeSeconds)
     {
@@ -137,6 +121,84 @@ internal sealed class Synth
         for (var i = 0; i < s.Length; i++)
         {
             s[i] *= k;
+        }
+    }
+
+    // A random value in 0..1 and in a range, from the same generator.
+    public float Unit() => (Noise() + 1f) * 0.5f;
+
+    public float Range(float min, float max) => min + ((max - min) * Unit());
+
+    // Eighth-order low-pass (four second-order sections): what is above the corner falls away steeply.
+    public static void SteepLowPass(float[] s, float cornerHz, int sampleRate = Rate)
+    {
+        // The Q of each section that together make a Butterworth response.
+        double[] qs = [0.5098, 0.6013, 0.9000, 2.5629];
+        foreach (var q in qs)
+        {
+            new Biquad(Biquad.Kind.LowPass, cornerHz, q, sampleRate).Run(s);
+        }
+    }
+
+    // Second-order high-pass, twice: removes DC and rumble below the corner.
+    public static void SteepHighPass(float[] s, float cornerHz, int sampleRate = Rate)
+    {
+        new Biquad(Biquad.Kind.HighPass, cornerHz, 0.5412, sampleRate).Run(s);
+        new Biquad(Biquad.Kind.HighPass, cornerHz, 1.3066, sampleRate).Run(s);
+    }
+
+    public static void Resonator(float[] s, float centreHz, double q, int sampleRate = Rate) =>
+        new Biquad(Biquad.Kind.BandPass, centreHz, q, sampleRate).Run(s);
+
+    // Every one-shot ends this way: band-limited, without DC or rumble, silent at both ends, at its peak.
+    public static float[] Finish(float[] s, float peak, int sampleRate = Rate)
+    {
+        SteepHighPass(s, 25f, sampleRate);
+        SteepLowPass(s, MathF.Min(TopHz, sampleRate * 0.4f), sampleRate);
+        FadeEdges(s, sampleRate, 0.002f, 0.01f);
+        Normalize(s, peak);
+        return s;
+    }
+
+    // Every loop ends this way: filtered as if it had always been playing (so the seam stays closed), its
+    // mean taken out, at its peak.
+    public static float[] FinishLoop(float[] s, float peak, int sampleRate = Rate)
+    {
+        var twice = new float[s.Length * 2];
+        Array.Copy(s, twice, s.Length);
+        Array.Copy(s, 0, twice, s.Length, s.Length);
+        SteepHighPass(twice, 25f, sampleRate);
+        SteepLowPass(twice, MathF.Min(TopHz, sampleRate * 0.4f), sampleRate);
+        Array.Copy(twice, s.Length, s, 0, s.Length);
+        var mean = 0.0;
+        foreach (var v in s)
+        {
+            mean += v;
+        }
+
+        mean /= s.Length;
+        for (var i = 0; i < s.Length; i++)
+        {
+            s[i] -= (float)mean;
+        }
+
+        Normalize(s, peak);
+        return s;
+    }
+
+    // Short fades at the ends, so a clip starts and stops without a click.
+    public static void FadeEdges(float[] s, int sampleRate, float inSeconds, float outSeconds)
+    {
+        var fadeIn = Math.Min(s.Length / 2, (int)(inSeconds * sampleRate));
+        var fadeOut = Math.Min(s.Length / 2, (int)(outSeconds * sampleRate));
+        for (var i = 0; i < fadeIn; i++)
+        {
+            s[i] *= (float)i / fadeIn;
+        }
+
+        for (var i = 0; i < fadeOut; i++)
+        {
+            s[s.Length - 1 - i] *= (float)i / fadeOut;
         }
     }
 }
