@@ -42,10 +42,8 @@ public static class CoreFrameBench
         }
 
         const double dt = 1.0 / 60.0;
-        for (var i = 0; i < 600; i++)
-        {
-            engine.Step(dt);
-        }
+        Console.WriteLine("core frame: 2000 objects, 1000 per-frame behaviours, 200 timers, 50 tweens");
+        WarmUp(engine, dt);
 
         var frames = 3000;
         var samples = new double[frames];
@@ -60,10 +58,39 @@ public static class CoreFrameBench
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Array.Sort(samples);
-        Console.WriteLine("core frame: 2000 objects, 1000 per-frame behaviours, 200 timers, 50 tweens");
         Console.WriteLine($"  timers live {engine.Scheduler.TimerCount}, tweens live {engine.Tweens.Count}, per-frame {engine.Lifecycle.PerFrameCount}");
         Console.WriteLine($"  median {samples[frames / 2]:F4} ms, p99 {samples[(int)(frames * 0.99)]:F4} ms, max {samples[^1]:F4} ms");
         Console.WriteLine($"  allocated {allocated} bytes over {frames} frames = {(double)allocated / frames:F1} bytes/frame");
+    }
+
+    // Tiered compilation first runs a method unoptimised, counts its calls, then recompiles it on a background
+    // thread after a delay; loops are moved over mid-run. Stepping for a few seconds of wall time, with pauses
+    // for the background compiler, and until a block of frames stops getting faster, times optimised code only.
+    private static void WarmUp(Engine engine, double dt)
+    {
+        const int Block = 500;
+        var watch = Stopwatch.StartNew();
+        var best = double.MaxValue;
+        var steady = 0;
+        while (watch.Elapsed < TimeSpan.FromSeconds(3) || steady < 3)
+        {
+            var block = Stopwatch.StartNew();
+            for (var i = 0; i < Block; i++)
+            {
+                engine.Step(dt);
+            }
+
+            var ms = block.Elapsed.TotalMilliseconds;
+            steady = ms < best * 0.97 ? 0 : steady + 1;
+            best = Math.Min(best, ms);
+            Thread.Sleep(50);
+            if (watch.Elapsed > TimeSpan.FromSeconds(20))
+            {
+                break;
+            }
+        }
+
+        Console.WriteLine($"  warmed up for {watch.Elapsed.TotalSeconds:0.0} s until a block of {Block} frames stopped getting faster ({best / Block:F4} ms a frame)");
     }
 
     private sealed class Spinner : Behaviour

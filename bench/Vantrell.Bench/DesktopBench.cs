@@ -45,7 +45,7 @@ public static class DesktopBench
             var widgets = loop.Engine.Ui.DrawList(new System.Numerics.Vector2(1280, 720)).Count;
 
             // Engine and bare loops take turns, so a busy machine slows both alike.
-            using var bare = new DesktopBareLoop(loop);
+            var bare = new DesktopBareLoop(loop);
             Measure(Warmup, 0, () => loop.Tick(), out _);
             Measure(Warmup, 0, bare.Frame, out _);
             var engineSamples = new List<double>();
@@ -65,7 +65,7 @@ public static class DesktopBench
             Console.WriteLine($"  scene: {meshes} static meshes in {renderer.StaticBatchCount} merged draws ({renderer.StaticVertexCount} vertices), {lights} lights (torch included), {widgets} widgets drawn; draws last frame {renderer.DrawCalls}");
             Console.WriteLine($"  engine loop @0.75: median {engine.Median:F2} ms, p99 {engine.P99:F2} ms ({1000 / engine.Median:F0} fps), managed {engineBytes / (double)engineSamples.Count:F1} bytes/frame");
             Console.WriteLine($"  bare raylib loop @0.75: median {raw.Median:F2} ms, p99 {raw.P99:F2} ms ({1000 / raw.Median:F0} fps), managed {bareBytes / (double)bareSamples.Count:F1} bytes/frame");
-            Console.WriteLine($"  ratio engine/bare: median {engine.Median / raw.Median:F3}, p99 {engine.P99 / raw.P99:F3} (target <= 1.15)");
+            Console.WriteLine($"  ratio engine/bare: median {engine.Median / raw.Median:F3}, p99 {engine.P99 / raw.P99:F3} (target <= 1.1)");
 
             foreach (var scale in new[] { 1f, 0.75f, 0.5f })
             {

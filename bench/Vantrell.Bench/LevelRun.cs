@@ -61,10 +61,6 @@ internal static partial class LevelRun
         var bareMs = new List<double>(Blocks * BlockFrames);
         var stepMs = new List<double>(Blocks * BlockFrames);
         var bytes = new List<double>(Blocks * BlockFrames);
-        var p = new System.Numerics.Vector3[LightingSource.MaxLights];
-        var d = new System.Numerics.Vector3[LightingSource.MaxLights];
-        var c = new System.Numerics.Vector3[LightingSource.MaxLights];
-        var k = new System.Numerics.Vector3[LightingSource.MaxLights];
         for (var block = 0; block < Blocks; block++)
         {
             replay.Clear();
@@ -83,7 +79,7 @@ internal static partial class LevelRun
             for (var i = 0; i < replay.Frames; i++)
             {
                 var started = Stopwatch.GetTimestamp();
-                replay.Replay(renderer, i, p, d, c, k);
+                replay.Replay(renderer, i);
                 bareMs.Add(LevelsBench.Ms(Stopwatch.GetTimestamp() - started));
             }
         }

@@ -60,9 +60,15 @@ public static class ViewShots
         Directory.CreateDirectory(folder);
         foreach (var view in Views.Where(v => wanted.Count == 0 || wanted.Contains(v.Name)))
         {
-            var env = BenchChild.FreshHome(out var home);
-            var code = BenchChild.Run(new[] { "view-one", folder, view.Name }, env);
-            BenchChild.Remove(home);
+            // A start that meets a simulated ad or a slow machine at the wrong moment gets a second go.
+            var code = -1;
+            for (var attempt = 0; attempt < 2 && code != 0; attempt++)
+            {
+                var env = BenchChild.FreshHome(out var home);
+                code = BenchChild.Run(new[] { "view-one", folder, view.Name }, env);
+                BenchChild.Remove(home);
+            }
+
             var path = Path.Combine(folder, view.Name + ".png");
             Console.WriteLine(code == 0 && File.Exists(path) ? $"views: {view.Name} -> {path}" : $"views: {view.Name} not taken (exit {code})");
         }

@@ -1,130 +1,148 @@
 // A copy of the 3D frames the renderer drew, call by call, to draw them again with nothing but raylib and
-// the same shader and film pass: the benchmark's baseline of what the picture costs without the game.
+// the same shaders: the benchmark's baseline of what the picture costs without the game (no engine step,
+// no scene walk, no light picking, no interface).
 //
-// Storage is kept between blocks of frames and grows only when a frame is larger than any before, so
+// Storage is kept between blocks of frames and grows only when a block is larger than any before, so
 // recording costs the game's frame no allocation once it has warmed up.
 using System.Numerics;
 using Raylib_cs;
-using Vantrell.Platform.Rendering;
 using PlatformMaterial = Vantrell.Platform.Rendering.Material;
 
 namespace Vantrell.Desktop.Rendering;
 
 internal sealed class FrameReplay
 {
-    private Op[] ops = new Op[4096];
-    private DrawCall[] draws = new DrawCall[4096];
-    private Frame[] frames = new Frame[256];
+    private const int LampsPerDraw = LightingSource.MaxLights;
+
+    private Op[] ops = new Op[8192];
+    private DrawCall[] draws = new DrawCall[8192];
+    private LampData[] lamps = new LampData[8192 * LampsPerDraw];
+    private FrameLook[] looks = new FrameLook[256];
     private ViewCall[] views = new ViewCall[256];
-    private TorchCall[] torches = new TorchCall[256];
-    private Vector3[] lightData = new Vector3[256 * 4 * LightingSource.MaxLights];
-    private int[] lightCounts = new int[256];
+    private Matrix4x4[] patches = new Matrix4x4[256 * ContactShadows.Max];
+    private float[] strengths = new float[256 * ContactShadows.Max];
+    private int[] frameStarts = new int[257];
     private int opCount;
     private int drawCount;
+    private int lookCount;
     private int viewCount;
-    private int torchCount;
-    private int lightCalls;
+    private int patchCount;
 
     private enum Kind
     {
-        View,
-        Torch,
-        Lights,
+        ShadowBegin,
+        ShadowDraw,
+        ShadowEnd,
+        Begin,
+        Look,
         Draw,
+        Contacts,
+        End,
     }
 
     public int Frames { get; private set; }
 
     public void Clear()
     {
-        Frames = opCount = drawCount = viewCount = torchCount = lightCalls = 0;
+        Frames = opCount = drawCount = lookCount = viewCount = patchCount = 0;
+        frameStarts[0] = 0;
     }
 
-    public void Begin(Camera3D camera, double near, double far, Raylib_cs.Color background)
+    public void ShadowBegin(Camera3D torch, float range) =>
+        Add(Kind.ShadowBegin, Push(ref views, ref viewCount, new ViewCall(torch, 0.05, range, default, 0, 0, 0f)));
+
+    public void ShadowDraw(Raylib_cs.Mesh mesh, Matrix4x4 world) =>
+        Add(Kind.ShadowDraw, Push(ref draws, ref drawCount, new DrawCall(mesh, null, default, world, 0, 0, 0)));
+
+    public void ShadowEnd() => Add(Kind.ShadowEnd, 0);
+
+    public void Begin(Camera3D camera, double near, double far, Raylib_cs.Color background) =>
+        Add(Kind.Begin, Push(ref views, ref viewCount, new ViewCall(camera, near, far, background, 0, 0, 0f)));
+
+    public void Look(in FrameLook look) => Add(Kind.Look, Push(ref looks, ref lookCount, look));
+
+    public void Draw(Raylib_cs.Mesh mesh, PlatformMaterial surface, Texture2D texture, Matrix4x4 world, ReadOnlySpan<LampData> drawLamps, int lampSet)
     {
-        Grow(ref frames, Frames + 1);
-        frames[Frames++] = new Frame(camera, near, far, background, opCount);
+        var at = drawCount * LampsPerDraw;
+        Grow(ref lamps, at + LampsPerDraw);
+        drawLamps.CopyTo(lamps.AsSpan(at, LampsPerDraw));
+        Add(Kind.Draw, Push(ref draws, ref drawCount, new DrawCall(mesh, surface, texture, world, at, drawLamps.Length, lampSet)));
     }
 
-    public void End(int windowWidth, int windowHeight, float scale, RenderSettings settings, float brightness)
+    public void Contacts(ContactShadows contacts)
     {
-        if (Frames > 0)
+        var start = patchCount;
+        Grow(ref patches, patchCount + contacts.Count);
+        Grow(ref strengths, patchCount + contacts.Count);
+        for (var i = 0; i < contacts.Count; i++)
         {
-            frames[Frames - 1] = frames[Frames - 1] with { OpEnd = opCount, Width = windowWidth, Height = windowHeight, Scale = scale, Settings = settings, Brightness = brightness };
+            patches[patchCount] = contacts.World(i);
+            strengths[patchCount] = contacts.Strength(i);
+            patchCount++;
         }
+
+        Add(Kind.Contacts, Push(ref views, ref viewCount, new ViewCall(default, 0, 0, default, start, contacts.Count, 0f)));
     }
 
-    public void View(Vector3 position, RenderSettings settings) => Add(Kind.View, Push(ref views, ref viewCount, new ViewCall(position, settings)));
-
-    public void Torch(bool on, Vector3 position, Vector3 direction, Vantrell.Platform.Rendering.Color colour, float intensity, float range, float angle, float softness) =>
-        Add(Kind.Torch, Push(ref torches, ref torchCount, new TorchCall(on, position, direction, colour, intensity, range, angle, softness)));
-
-    public void Lights(Vector3[] positions, Vector3[] directions, Vector3[] colours, Vector3[] cones, int count)
+    public void End(int windowWidth, int windowHeight, float scale)
     {
-        const int Stride = 4 * LightingSource.MaxLights;
-        Grow(ref lightData, (lightCalls + 1) * Stride);
-        Grow(ref lightCounts, lightCalls + 1);
-        var at = lightCalls * Stride;
-        Array.Copy(positions, 0, lightData, at, count);
-        Array.Copy(directions, 0, lightData, at + LightingSource.MaxLights, count);
-        Array.Copy(colours, 0, lightData, at + 2 * LightingSource.MaxLights, count);
-        Array.Copy(cones, 0, lightData, at + 3 * LightingSource.MaxLights, count);
-        lightCounts[lightCalls] = count;
-        Add(Kind.Lights, lightCalls++);
+        Add(Kind.End, Push(ref views, ref viewCount, new ViewCall(default, 0, 0, default, windowWidth, windowHeight, scale)));
+        Grow(ref frameStarts, Frames + 2);
+        frameStarts[++Frames] = opCount;
     }
 
-    public void Draw(Raylib_cs.Mesh mesh, PlatformMaterial look, Texture2D texture, Matrix4x4 world) =>
-        Add(Kind.Draw, Push(ref draws, ref drawCount, new DrawCall(mesh, look, texture, world)));
-
-    // Draws recorded frame i again: the 3D view into the renderer's picture, then the film pass onto the window.
-    public void Replay(SceneRenderer renderer, int index, Vector3[] p, Vector3[] d, Vector3[] c, Vector3[] k)
+    // Draws recorded frame i again: the torch's shadow map, the 3D view, the stretch onto the window.
+    public void Replay(SceneRenderer renderer, int index)
     {
-        var frame = frames[index];
-        var view = renderer.View;
         var shader = renderer.Shader;
-        view.Ensure(frame.Width, frame.Height, frame.Scale);
-        Raylib.BeginTextureMode(view.Texture);
-        Raylib.ClearBackground(frame.Background);
-        Rlgl.SetClipPlanes(frame.Near, frame.Far);
-        Raylib.BeginMode3D(frame.Camera);
-        for (var i = frame.OpStart; i < frame.OpEnd; i++)
+        var shadow = renderer.Shadow;
+        var view = renderer.View;
+        for (var i = frameStarts[index]; i < frameStarts[index + 1]; i++)
         {
             var op = ops[i];
             switch (op.Kind)
             {
-                case Kind.View:
-                    shader.SetView(views[op.Index].Position, views[op.Index].Settings);
+                case Kind.ShadowBegin:
+                    shadow.Begin(views[op.Index].Camera, (float)views[op.Index].Near, (float)views[op.Index].Far);
                     break;
-                case Kind.Torch:
-                    var t = torches[op.Index];
-                    shader.SetTorch(t.On, t.Position, t.Direction, t.Colour, t.Intensity, t.Range, t.Angle, t.Softness);
+                case Kind.ShadowDraw:
+                    shadow.Draw(draws[op.Index].Mesh, draws[op.Index].World);
                     break;
-                case Kind.Lights:
-                    const int Stride = 4 * LightingSource.MaxLights;
-                    var n = lightCounts[op.Index];
-                    var at = op.Index * Stride;
-                    Array.Copy(lightData, at, p, 0, n);
-                    Array.Copy(lightData, at + LightingSource.MaxLights, d, 0, n);
-                    Array.Copy(lightData, at + 2 * LightingSource.MaxLights, c, 0, n);
-                    Array.Copy(lightData, at + 3 * LightingSource.MaxLights, k, 0, n);
-                    shader.SetLights(p, d, c, k, n);
+                case Kind.ShadowEnd:
+                    TorchShadow.End();
+                    break;
+                case Kind.Begin:
+                    var v = views[op.Index];
+                    Raylib.BeginTextureMode(view.Texture);
+                    Raylib.ClearBackground(v.Background);
+                    Rlgl.SetClipPlanes(v.Near, v.Far);
+                    Raylib.BeginMode3D(v.Camera);
+                    break;
+                case Kind.Look:
+                    shader.BeginFrame(looks[op.Index]);
                     break;
                 case Kind.Draw:
-                    var call = draws[op.Index];
-                    shader.Draw(call.Mesh, call.Look, call.Texture, call.World);
+                    var d = draws[op.Index];
+                    shader.Draw(d.Mesh, d.Surface!, d.Texture, d.World, lamps.AsSpan(d.LampStart, d.LampCount), d.LampSet);
+                    break;
+                case Kind.Contacts:
+                    var c = views[op.Index];
+                    renderer.Contacts.Draw(patches.AsSpan(c.A, c.B), strengths.AsSpan(c.A, c.B));
+                    break;
+                case Kind.End:
+                    var e = views[op.Index];
+                    Raylib.EndMode3D();
+                    Raylib.EndTextureMode();
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    view.DrawToWindow(e.A, e.B);
+                    Raylib.EndDrawing();
                     break;
             }
         }
-
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Post.Draw(view, frame.Width, frame.Height, frame.Settings!, frame.Brightness);
-        Raylib.EndDrawing();
     }
 
-    private static int Push<T>(ref T[] array, ref int count, T value)
+    private static int Push<T>(ref T[] array, ref int count, in T value)
     {
         Grow(ref array, count + 1);
         array[count] = value;
@@ -147,24 +165,8 @@ internal sealed class FrameReplay
 
     private readonly record struct Op(Kind Kind, int Index);
 
-    private readonly record struct DrawCall(Raylib_cs.Mesh Mesh, PlatformMaterial Look, Texture2D Texture, Matrix4x4 World);
+    private readonly record struct DrawCall(Raylib_cs.Mesh Mesh, PlatformMaterial? Surface, Texture2D Texture, Matrix4x4 World, int LampStart, int LampCount, int LampSet);
 
-    private readonly record struct ViewCall(Vector3 Position, RenderSettings Settings);
-
-    private readonly record struct TorchCall(bool On, Vector3 Position, Vector3 Direction, Vantrell.Platform.Rendering.Color Colour, float Intensity, float Range, float Angle, float Softness);
-
-    private readonly record struct Frame(Camera3D Camera, double Near, double Far, Raylib_cs.Color Background, int OpStart)
-    {
-        public int OpEnd { get; init; } = OpStart;
-
-        public int Width { get; init; }
-
-        public int Height { get; init; }
-
-        public float Scale { get; init; }
-
-        public RenderSettings? Settings { get; init; }
-
-        public float Brightness { get; init; }
-    }
+    // A view (camera, clip planes, clear colour), or two numbers and a scale for the other calls.
+    private readonly record struct ViewCall(Camera3D Camera, double Near, double Far, Raylib_cs.Color Background, int A, int B, float Scale);
 }

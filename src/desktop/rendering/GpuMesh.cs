@@ -18,6 +18,9 @@ internal static unsafe class GpuMesh
             Normals = (float*)Copy<Vector3>(CollectionsMarshal.AsSpan(data.Normals)),
             TexCoords = (float*)Copy<Vector2>(CollectionsMarshal.AsSpan(data.Uvs)),
             Indices = (ushort*)Copy<ushort>(CollectionsMarshal.AsSpan(data.Indices)),
+
+            // Always there: raylib gives a mesh without tangents a zero default, which would read as buried.
+            Tangents = (float*)Copy<Vector4>(CollectionsMarshal.AsSpan(data.Baked)),
         };
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

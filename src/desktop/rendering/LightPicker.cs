@@ -1,16 +1,92 @@
-// Chooses the lights the shader gets: the torch, then the nearest others that can light anything.
+// Chooses the lamps the shader gets: each frame the lights that can reach what the camera sees (their
+// sphere of reach in the view and nearer than the fog's end), brightest-and-nearest first; then for each
+// draw the few of those whose reach touches it. Allocation-free: it runs every frame.
 using System.Numerics;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 
 namespace Vantrell.Desktop.Rendering;
 
-internal static class LightPicker
+internal sealed class LightPicker
 {
-    // A spot light on the camera's own object, which lights the way as the player's torch.
-    public static Light? TorchOn(Camera camera)
+    public const int MaxCandidates = 16;
+
+    private readonly Light[] candidates = new Light[MaxCandidates];
+    private readonly float[] scores = new float[MaxCandidates];
+    private readonly LampData[] lamps = new LampData[MaxCandidates];
+    private readonly bool[] baked = new bool[MaxCandidates];
+
+    // Lights that could light this frame, best first.
+    public int Count { get; private set; }
+
+    public Light Candidate(int i) => candidates[i];
+
+    // The torch: a spot light on the camera's object or one carried below it (a hand, a helmet).
+    public static Light? TorchOn(Camera camera) => SpotUnder(camera.GameObject);
+
+    public void Pick(IReadOnlyList<Behaviour> enabled, in Frustum frustum, Vector3 eye, float reach, Light? torch, Func<Light, bool>? isBaked = null)
     {
-        var components = camera.GameObject.Components;
+        Count = 0;
+        for (var i = 0; i < enabled.Count; i++)
+        {
+            if (enabled[i] is not Light light || light == torch || light.Intensity <= 0f || IsBlack(light.Color))
+            {
+                continue;
+            }
+
+            var p = light.Transform.Position;
+            var r = light.Range;
+            var distance = Vector3.Distance(p, eye);
+            if (distance - r > reach || !frustum.Intersects(p - new Vector3(r), p + new Vector3(r)))
+            {
+                continue;
+            }
+
+            var c = light.Color;
+            var near = distance / r;
+            var score = light.Intensity * MathF.Max(c.R, MathF.Max(c.G, c.B)) / (1f + near * near * 4f);
+            Insert(light, score);
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            var light = candidates[i];
+            var c = LightingShader.Linear(light.Color) * light.Intensity;
+            lamps[i] = new LampData(light.Transform.Position, light.Transform.Forward, c, LightingShader.Cone(light.Kind, light.Range, light.SpotAngle, light.Softness));
+            baked[i] = isBaked?.Invoke(light) ?? false;
+        }
+    }
+
+    // Writes the lamps that reach the box, best first, at most into.Length; returns how many, and in set a
+    // name for that choice (the same lamps give the same name within the frame).
+    public int ForBounds(Vector3 min, Vector3 max, bool skipBaked, Span<LampData> into, out int set)
+    {
+        set = 0;
+        var n = 0;
+        for (var i = 0; i < Count && n < into.Length; i++)
+        {
+            if (skipBaked && baked[i])
+            {
+                continue;
+            }
+
+            var lamp = lamps[i];
+            var closest = Vector3.Clamp(lamp.Position, min, max);
+            if (Vector3.DistanceSquared(closest, lamp.Position) >= lamp.Cone.X * lamp.Cone.X)
+            {
+                continue;
+            }
+
+            into[n++] = lamp;
+            set |= 1 << i;
+        }
+
+        return n;
+    }
+
+    private static Light? SpotUnder(GameObject obj)
+    {
+        var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Light { Kind: LightKind.Spot, IsActiveAndEnabled: true } light)
@@ -19,40 +95,35 @@ internal static class LightPicker
             }
         }
 
+        var children = obj.Transform.ChildCount;
+        for (var i = 0; i < children; i++)
+        {
+            if (SpotUnder(obj.Transform.GetChild(i).GameObject) is { } found)
+            {
+                return found;
+            }
+        }
+
         return null;
     }
 
-    // Fills chosen with the nearest enabled lights to the point, nearest first, skipping the torch and dark
-    // ones; returns how many. Allocation-free: it runs every frame.
-    public static int Nearest(IReadOnlyList<Behaviour> enabled, Vector3 from, Light? torch, Light[] chosen, float[] distances)
+    private void Insert(Light light, float score)
     {
-        var count = 0;
-        for (var i = 0; i < enabled.Count; i++)
+        if (Count == MaxCandidates && score <= scores[Count - 1])
         {
-            if (enabled[i] is not Light light || light == torch || light.Intensity <= 0f || IsBlack(light.Color))
-            {
-                continue;
-            }
-
-            var d = Vector3.DistanceSquared(light.Transform.Position, from);
-            if (count == chosen.Length && d >= distances[count - 1])
-            {
-                continue;
-            }
-
-            var at = count < chosen.Length ? count++ : count - 1;
-            while (at > 0 && distances[at - 1] > d)
-            {
-                chosen[at] = chosen[at - 1];
-                distances[at] = distances[at - 1];
-                at--;
-            }
-
-            chosen[at] = light;
-            distances[at] = d;
+            return;
         }
 
-        return count;
+        var at = Count < MaxCandidates ? Count++ : Count - 1;
+        while (at > 0 && scores[at - 1] < score)
+        {
+            candidates[at] = candidates[at - 1];
+            scores[at] = scores[at - 1];
+            at--;
+        }
+
+        candidates[at] = light;
+        scores[at] = score;
     }
 
     private static bool IsBlack(Color c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;

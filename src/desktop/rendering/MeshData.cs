@@ -14,9 +14,15 @@ internal sealed class MeshData
 
     public List<ushort> Indices { get; } = new();
 
+    // Baked light per vertex: rgb the light of the lamps that never change, a the share of the sky not
+    // occluded (1 open, 0 buried). Nothing baked is (0, 0, 0, 1).
+    public List<Vector4> Baked { get; } = new();
+
     public Vector3 BoundsMin { get; private set; } = new(float.MaxValue);
 
     public Vector3 BoundsMax { get; private set; } = new(float.MinValue);
+
+    public static readonly Vector4 Unbaked = new(0f, 0f, 0f, 1f);
 
     public int VertexCount => Positions.Count;
 
@@ -49,6 +55,7 @@ internal sealed class MeshData
             var n = Vector3.TransformNormal(mesh.Normals[i], world);
             Normals.Add(n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY);
             Uvs.Add(mesh.Uvs[i]);
+            Baked.Add(Unbaked);
         }
 
         BoundsMin = min;

@@ -1,5 +1,7 @@
 // Draws the engine's active scene: static geometry merged at load, moving meshes one by one, lit by the
-// torch and the nearest lights, into a scaled off-screen picture that is then stretched onto the window.
+// torch (with its shadow) and the lamps that reach each draw, nearest first, into a scaled off-screen
+// picture that already carries the tone curve and film effects; Present stretches it onto the window.
+// With no camera (menus, loading) there is no 3D pass at all.
 //
 // Uploads happen when a scene arrives (or its static set changes), never in the steady frame, which
 // allocates nothing.
@@ -9,28 +11,38 @@ using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
+using Vantrell.Settings;
 using PlatformMesh = Vantrell.Platform.Rendering.Mesh;
 
 namespace Vantrell.Desktop.Rendering;
 
 internal sealed class SceneRenderer : IDisposable
 {
+    // Shadow casters further from the torch than this are not drawn into its map.
+    public const float ShadowReach = 9f;
+
     private readonly LightingShader shader = new();
-    private readonly PostPass post = new();
     private readonly ScaledTarget view = new();
+    private readonly TorchShadow shadow = new();
+    private readonly ContactShadows contacts = new();
+    private readonly LightPicker picker = new();
+    private readonly TorchLook torchLook = new();
+    private readonly DrawList draws = new();
     private readonly TextureCache textures;
     private readonly Dictionary<PlatformMesh, Raylib_cs.Mesh> dynamicMeshes = new();
-    private readonly Light[] lights = new Light[LightingSource.MaxLights];
-    private readonly float[] lightDistances = new float[LightingSource.MaxLights];
     private readonly RenderSettings defaults = new();
+    private readonly Texture2D cookie;
     private List<StaticBatch> batches = new();
     private GameScene? scene;
     private int bakedVersion = -1;
-    private bool recordedView;
+    private bool viewDrawn;
+    private float seed;
+    private double lastTime = double.NaN;
 
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
+        cookie = TorchCookie.Upload();
     }
 
     // Measured by the desktop benchmark: the frame rate it gives on a software renderer at 1280x720.
@@ -39,8 +51,10 @@ internal sealed class SceneRenderer : IDisposable
     // The 3D view's size as a fraction of the window's.
     public float RenderScale { get; set; } = DefaultScale;
 
-    // The brightness setting, applied to the 3D picture as it is stretched onto the window.
+    // The brightness setting, applied to the 3D picture as its last step.
     public float Brightness { get; set; } = 1f;
+
+    public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
 
     // Added to the camera's position (the device's shake).
     public Vector3 CameraOffset { get; set; }
@@ -52,56 +66,67 @@ internal sealed class SceneRenderer : IDisposable
     // Draws of the last frame (merged batches plus moving meshes that were in view).
     public int DrawCalls { get; private set; }
 
+    // Shadow casters drawn into the torch's map last frame.
+    public int ShadowCasters { get; private set; }
+
+    // Whether the last frame had a 3D view.
+    public bool ViewDrawn => viewDrawn;
+
     internal IReadOnlyList<StaticBatch> Batches => batches;
 
     internal LightingShader Shader => shader;
 
+    internal TextureCache Textures => textures;
+
     internal ScaledTarget View => view;
 
-    internal PostPass Post => post;
+    internal TorchShadow Shadow => shadow;
+
+    internal ContactShadows Contacts => contacts;
+
+    internal float Exposure => torchLook.Exposure;
 
     // Benchmarks only: keeps a copy of each 3D frame's draws (see FrameReplay).
-    internal FrameReplay? Recorder
-    {
-        get => shader.Recorder;
-        set => shader.Recorder = value;
-    }
+    internal FrameReplay? Recorder { get; set; }
 
     internal RenderSettings SettingsFor(Engine engine) => RenderSettings.Find(engine) ?? defaults;
+
+    // The exponent the picture is raised to last for a brightness setting (as BrightnessCurve does).
+    public static float Gamma(float brightness) =>
+        float.IsFinite(brightness) ? 1f / Math.Clamp(brightness, GameSettings.MinBrightness, GameSettings.MaxBrightness) : 1f;
 
     // The 3D pass, into the off-screen picture. Call before BeginDrawing.
     public void RenderView(Engine engine, int windowWidth, int windowHeight)
     {
         Prepare(engine);
+        DrawCalls = 0;
+        ShadowCasters = 0;
+        var camera = Camera.Rendering(engine);
+        viewDrawn = camera != null;
+        if (camera == null)
+        {
+            return;
+        }
+
         if (view.Ensure(windowWidth, windowHeight, RenderScale))
         {
             Log.Info($"3D picture {view.Width}x{view.Height} for a {windowWidth}x{windowHeight} window ({RenderScale:0.##} scale)");
         }
 
-        var settings = RenderSettings.Find(engine) ?? defaults;
-        Raylib.BeginTextureMode(view.Texture);
-        Raylib.ClearBackground(LightingShader.ToRaylib(settings.BackgroundColor));
-        var camera = Camera.Rendering(engine);
-        DrawCalls = 0;
-        recordedView = false;
-        if (camera != null)
-        {
-            DrawScene(engine, camera, settings);
-        }
-
-        Raylib.EndTextureMode();
+        var settings = SettingsFor(engine);
+        var now = engine.Time.UnscaledTime;
+        var seconds = double.IsNaN(lastTime) ? 0f : (float)Math.Clamp(now - lastTime, 0, 0.25);
+        lastTime = now;
+        DrawScene(engine, camera, settings, seconds, windowWidth, windowHeight);
     }
 
-    // Stretches the 3D view over the window, with the film effects. Call between BeginDrawing and the UI.
+    // Stretches the 3D view over the window. Call between BeginDrawing and the interface.
     public void Present(Engine engine, int windowWidth, int windowHeight)
     {
-        var settings = RenderSettings.Find(engine) ?? defaults;
-        if (recordedView)
+        if (viewDrawn)
         {
-            Recorder?.End(windowWidth, windowHeight, RenderScale, settings, Brightness);
+            view.DrawToWindow(windowWidth, windowHeight);
         }
-
-        post.Draw(view, windowWidth, windowHeight, settings, Brightness);
     }
 
     // Forgets everything uploaded for the current scene (also when the window closes).
@@ -129,8 +154,10 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         ReleaseScene();
+        Raylib.UnloadTexture(cookie);
+        contacts.Dispose();
+        shadow.Dispose();
         view.Dispose();
-        post.Dispose();
         shader.Dispose();
     }
 
@@ -164,7 +191,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawScene(Engine engine, Camera camera, RenderSettings settings)
+    private void DrawScene(Engine engine, Camera camera, RenderSettings settings, float seconds, int windowWidth, int windowHeight)
     {
         var t = camera.Transform;
         var position = t.Position + CameraOffset;
@@ -174,26 +201,24 @@ internal sealed class SceneRenderer : IDisposable
         var far = Math.Max(near + 0.1f, camera.Far);
         var aspect = (float)view.Width / view.Height;
         var frustum = Frustum.ForCamera(position, forward, up, camera.FieldOfView, aspect, near, far);
+        var torch = LightPicker.TorchOn(camera);
+        var look = Look(engine, settings, position, torch, seconds);
+        var reach = Math.Min(far, settings.FogEnd);
+        picker.Pick(engine.Lifecycle.Enabled, frustum, position, reach, torch);
 
-        Rlgl.SetClipPlanes(near, far);
-        var camera3D = new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(camera3D);
-        if (Recorder is { } recorder)
-        {
-            recorder.Begin(camera3D, near, far, LightingShader.ToRaylib(settings.BackgroundColor));
-            recordedView = true;
-        }
+        // The torch's shadow map comes first: it is a picture of its own.
+        look.Shadow = look.TorchOn && DrawShadows(engine, look);
+        look.ShadowMap = shadow.Map;
+        look.ShadowTexel = shadow.Size > 0 ? 1f / shadow.Size : 0f;
 
-        shader.SetView(position, settings);
-        SetLights(engine, camera, settings, position, forward);
-
+        draws.Clear();
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (frustum.Intersects(batch.Data.BoundsMin, batch.Data.BoundsMax))
+            var data = batch.Data;
+            if (frustum.Intersects(data.BoundsMin, data.BoundsMax))
             {
-                shader.Draw(batch.Gpu, batch.Material, textures.Get(batch.Material.Texture), Matrix4x4.Identity);
-                DrawCalls++;
+                draws.Add(batch.Gpu, batch.Material, textures.Get(batch.Material.Texture), Matrix4x4.Identity, data.BoundsMin, data.BoundsMax, position, picker, skipBaked: true);
             }
         }
 
@@ -206,53 +231,122 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var world = renderer.Transform.WorldMatrix;
-            WorldBounds(mesh, world, out var min, out var max);
+            SceneBounds.World(mesh, world, out var min, out var max);
             if (!frustum.Intersects(min, max))
             {
                 continue;
             }
 
-            if (!dynamicMeshes.TryGetValue(mesh, out var gpu))
+            draws.Add(Upload(mesh), material, textures.Get(material.Texture), world, min, max, position, picker, skipBaked: false);
+        }
+
+        draws.SortNearestFirst();
+        contacts.Gather(engine, frustum);
+
+        var camera3D = new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
+        var background = LightingShader.ToRaylib(settings.BackgroundColor);
+        Recorder?.Begin(camera3D, near, far, background);
+        Recorder?.Look(look);
+        Raylib.BeginTextureMode(view.Texture);
+        Raylib.ClearBackground(background);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camera3D);
+        shader.BeginFrame(look);
+        for (var i = 0; i < draws.Count; i++)
+        {
+            ref readonly var d = ref draws[i];
+            var lamps = draws.Lamps(i);
+            shader.Draw(d.Mesh, d.Surface, d.Texture, d.World, lamps, d.LampSet);
+            Recorder?.Draw(d.Mesh, d.Surface, d.Texture, d.World, lamps, d.LampSet);
+        }
+
+        DrawCalls = draws.Count;
+        contacts.DrawGathered();
+        Recorder?.Contacts(contacts);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        Recorder?.End(windowWidth, windowHeight, RenderScale);
+    }
+
+    private FrameLook Look(Engine engine, RenderSettings settings, Vector3 position, Light? torch, float seconds)
+    {
+        var look = new FrameLook
+        {
+            CameraPosition = position,
+            Ambient = LightingShader.Linear(settings.AmbientColor),
+            Moon = LightingShader.Linear(settings.MoonlightColor),
+            FogColor = LightingShader.Linear(settings.FogColor),
+            FogRange = new Vector2(settings.FogStart, Math.Max(settings.FogEnd, settings.FogStart + 0.001f)),
+            Cookie = cookie,
+        };
+
+        torchLook.Fill(ref look, engine, torch, CameraOffset, seconds);
+
+        // A new grain pattern each frame; wrapped so the float keeps its precision.
+        seed = (seed + 1.618034f) % 97f;
+        look.Film = new Vector3(torchLook.Exposure * Math.Max(0f, settings.Exposure), Math.Clamp(settings.Vignette, 0f, 1f), Math.Clamp(settings.FilmGrain, 0f, 1f));
+        look.Screen = new Vector4(1f / view.Width, 1f / view.Height, seed, Gamma(Brightness));
+        return look;
+    }
+
+    // Draws the casters inside the torch's cone into its map; false when there are none (or shadows are off).
+    private bool DrawShadows(Engine engine, in FrameLook look)
+    {
+        if (Shadows == ShadowQuality.Off || !shadow.Ensure(Shadows == ShadowQuality.High ? 512 : 256))
+        {
+            return false;
+        }
+
+        var cone = Frustum.FromViewProjection(look.TorchMatrix);
+        var source = look.TorchPosition;
+        var range = Math.Min(look.TorchShape.X, ShadowReach);
+        var enabled = engine.Lifecycle.Enabled;
+        var began = false;
+        for (var i = 0; i < enabled.Count; i++)
+        {
+            if (enabled[i] is not MeshRenderer { IsStatic: false, CastsShadows: true, Mesh: { } mesh } renderer)
             {
-                gpu = GpuMesh.Upload(MeshData.From(mesh));
-                dynamicMeshes[mesh] = gpu;
+                continue;
             }
 
-            shader.Draw(gpu, material, textures.Get(material.Texture), world);
-            DrawCalls++;
+            var world = renderer.Transform.WorldMatrix;
+            SceneBounds.World(mesh, world, out var min, out var max);
+            if (Vector3.DistanceSquared(Vector3.Clamp(source, min, max), source) > range * range || !cone.Intersects(min, max))
+            {
+                continue;
+            }
+
+            if (!began)
+            {
+                var torchCamera = new Camera3D(source, source + look.TorchDirection, MathF.Abs(look.TorchDirection.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY, look.TorchAngle, CameraProjection.Perspective);
+                shadow.Begin(torchCamera, 0.05f, look.TorchShape.X);
+                Recorder?.ShadowBegin(torchCamera, look.TorchShape.X);
+                began = true;
+            }
+
+            var gpu = Upload(mesh);
+            shadow.Draw(gpu, world);
+            Recorder?.ShadowDraw(gpu, world);
+            ShadowCasters++;
         }
 
-        Raylib.EndMode3D();
+        if (began)
+        {
+            TorchShadow.End();
+            Recorder?.ShadowEnd();
+        }
+
+        return began;
     }
 
-    private void SetLights(Engine engine, Camera camera, RenderSettings settings, Vector3 position, Vector3 forward)
+    private Raylib_cs.Mesh Upload(PlatformMesh mesh)
     {
-        var torch = LightPicker.TorchOn(camera);
-        if (torch != null)
+        if (!dynamicMeshes.TryGetValue(mesh, out var gpu))
         {
-            var tt = torch.Transform;
-            shader.SetTorch(true, tt.Position + CameraOffset, tt.Forward, torch.Color, torch.Intensity, torch.Range, torch.SpotAngle, torch.Softness);
-        }
-        else
-        {
-            shader.SetTorch(settings.TorchEnabled, position, forward, settings.TorchColor, settings.TorchIntensity, settings.TorchRange, settings.TorchAngle, settings.TorchSoftness);
+            gpu = GpuMesh.Upload(MeshData.From(mesh));
+            dynamicMeshes[mesh] = gpu;
         }
 
-        var count = LightPicker.Nearest(engine.Lifecycle.Enabled, position, torch, lights, lightDistances);
-        shader.SetLights(lights.AsSpan(0, count));
-    }
-
-    private static void WorldBounds(PlatformMesh mesh, Matrix4x4 world, out Vector3 min, out Vector3 max)
-    {
-        var a = mesh.BoundsMin;
-        var b = mesh.BoundsMax;
-        min = new Vector3(float.MaxValue);
-        max = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var p = Vector3.Transform(new Vector3((corner & 1) == 0 ? a.X : b.X, (corner & 2) == 0 ? a.Y : b.Y, (corner & 4) == 0 ? a.Z : b.Z), world);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
+        return gpu;
     }
 }

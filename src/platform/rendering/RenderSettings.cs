@@ -12,6 +12,12 @@ public sealed class RenderSettings : Behaviour
 {
     public Color AmbientColor { get; set; } = new(0.06f, 0.06f, 0.07f);
 
+    // The cold light that moonlit surfaces (SurfaceCues.Moonlit) and the fill around windows get.
+    public Color MoonlightColor { get; set; } = new(0.2f, 0.24f, 0.34f);
+
+    // Multiplies all light before the picture's tone curve: 1 as measured, higher is brighter.
+    public float Exposure { get; set; } = 1f;
+
     public Color FogColor { get; set; } = Color.Black;
 
     public float FogStart { get; set; } = 6f;

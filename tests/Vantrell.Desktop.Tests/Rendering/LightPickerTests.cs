@@ -1,4 +1,4 @@
-// The shader gets the torch and the eight nearest lights that can light anything, nearest first.
+// The shader gets the torch and, for each draw, the lamps that reach it from those that reach the view.
 using System.Numerics;
 using Vantrell.Desktop.Rendering;
 using Vantrell.Platform;
@@ -9,60 +9,112 @@ namespace Vantrell.Desktop.Tests.Rendering;
 
 public sealed class LightPickerTests
 {
+    // A camera at the origin looking down -Z: lights that reach what it sees, brightest and nearest first.
     [Fact]
-    public void NearestEightSkippingDarkOffAndTorch()
+    public void PicksLightsThatReachTheViewBestFirst()
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
         var camera = scene.Create("camera").AddComponent<Camera>();
         var torch = camera.GameObject.AddComponent<Light>();
         torch.Kind = LightKind.Spot;
-        Light Add(float distance)
+        Light Add(string name, Vector3 at, float range = 4f)
         {
-            var light = scene.Create("light " + distance).AddComponent<Light>();
-            light.Transform.Position = new Vector3(0, 0, -distance);
+            var light = scene.Create(name).AddComponent<Light>();
+            light.Transform.Position = at;
+            light.Range = range;
             return light;
         }
 
         // Created out of order, so the result is not just creation order.
-        var all = new[] { 12f, 3f, 9f, 1f, 15f, 7f, 2f, 11f, 5f, 20f, 4f }.Select(Add).ToList();
-        all.Single(l => l.Name == "light 1").Intensity = 0f;
-        all.Single(l => l.Name == "light 2").Color = Color.Black;
-        all.Single(l => l.Name == "light 3").Enabled = false;
+        Add("far", new(0, 0, -20));
+        Add("near", new(0, 0, -3));
+        Add("behind, out of reach", new(0, 0, 8));
+        Add("behind, reaching in", new(0, 0, 3), range: 6f);
+        Add("beyond the fog", new(0, 0, -40));
+        Add("dark", new(0, 0, -2)).Color = Color.Black;
+        Add("no intensity", new(0, 0, -2)).Intensity = 0f;
+        Add("switched off", new(0, 0, -2)).Enabled = false;
 
-        var chosen = new Light[LightingSource.MaxLights];
-        var count = LightPicker.Nearest(engine.Lifecycle.Enabled, Vector3.Zero, LightPicker.TorchOn(camera), chosen, new float[chosen.Length]);
-        Assert.Equal(8, count);
-        Assert.Equal(new[] { "light 4", "light 5", "light 7", "light 9", "light 11", "light 12", "light 15", "light 20" }, chosen.Take(count).Select(l => l.Name));
-        Assert.Same(torch, LightPicker.TorchOn(camera));
+        var picker = new LightPicker();
+        var frustum = Frustum.ForCamera(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.1f, 60f);
+        picker.Pick(engine.Lifecycle.Enabled, frustum, Vector3.Zero, 30f, LightPicker.TorchOn(camera));
+        var names = Enumerable.Range(0, picker.Count).Select(i => picker.Candidate(i).Name).ToArray();
+        Assert.Equal(new[] { "behind, reaching in", "near", "far" }, names);
     }
 
     [Fact]
-    public void FullListDropsTheFarthest()
+    public void KeepsTheBestSixteen()
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
-        for (var i = 12; i >= 1; i--)
+        for (var i = 30; i >= 1; i--)
         {
-            scene.Create("light " + i).AddComponent<Light>().Transform.Position = new Vector3(i, 0, 0);
+            var light = scene.Create("light " + i).AddComponent<Light>();
+            light.Transform.Position = new Vector3(0, 0, -i);
+            light.Range = 3f;
         }
 
-        var chosen = new Light[LightingSource.MaxLights];
-        var count = LightPicker.Nearest(engine.Lifecycle.Enabled, new Vector3(0.5f, 0, 0), null, chosen, new float[chosen.Length]);
-        Assert.Equal(8, count);
-        Assert.Equal(Enumerable.Range(1, 8).Select(i => "light " + i), chosen.Select(l => l.Name));
+        var picker = new LightPicker();
+        var frustum = Frustum.ForCamera(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, 1f, 0.1f, 60f);
+        picker.Pick(engine.Lifecycle.Enabled, frustum, Vector3.Zero, 60f, null);
+        Assert.Equal(LightPicker.MaxCandidates, picker.Count);
+        Assert.Equal(Enumerable.Range(1, LightPicker.MaxCandidates).Select(i => "light " + i), Enumerable.Range(0, picker.Count).Select(i => picker.Candidate(i).Name));
     }
 
-    // Only a spot light on the camera's own object is its torch.
+    // A draw gets only the lamps whose reach touches its box, at most as many as it has room for, and the
+    // baked ones only when it asks for them (moving things are not in the bake).
     [Theory]
-    [InlineData(LightKind.Spot, true, true)]
-    [InlineData(LightKind.Point, true, false)]
-    [InlineData(LightKind.Spot, false, false)]
-    public void TorchIsASpotOnTheCamera(LightKind kind, bool onCamera, bool isTorch)
+    [InlineData(false, 8, 3)]
+    [InlineData(false, 2, 2)]
+    [InlineData(true, 8, 2)]
+    public void DrawGetsTheLampsThatReachIt(bool skipBaked, int room, int expected)
     {
         var engine = new Engine();
-        var camera = engine.Scenes.ActiveScene.Create("camera").AddComponent<Camera>();
-        var holder = onCamera ? camera.GameObject : engine.Scenes.ActiveScene.Create("lamp", camera.GameObject);
+        var scene = engine.Scenes.ActiveScene;
+        Light Add(string name, float x, float range)
+        {
+            var light = scene.Create(name).AddComponent<Light>();
+            light.Transform.Position = new Vector3(x, 0, -5);
+            light.Range = range;
+            return light;
+        }
+
+        var touching = Add("touching", 2f, 2f);
+        var baked = Add("baked", -1f, 3f);
+        Add("inside", 0f, 1f);
+        Add("short of it", 5f, 3f);
+        var picker = new LightPicker();
+        var frustum = Frustum.ForCamera(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 90f, 1f, 0.1f, 60f);
+        picker.Pick(engine.Lifecycle.Enabled, frustum, Vector3.Zero, 60f, null, l => l == baked);
+
+        var into = new LampData[room];
+        var n = picker.ForBounds(new Vector3(-0.5f, -0.5f, -5.5f), new Vector3(0.5f, 0.5f, -4.5f), skipBaked, into, out var set);
+        Assert.Equal(expected, n);
+        Assert.Equal(expected, System.Numerics.BitOperations.PopCount((uint)set));
+        Assert.DoesNotContain(into.Take(n), l => l.Position.X == 5f);
+        Assert.Equal(!skipBaked, into.Take(n).Any(l => l.Position.X == -1f));
+        Assert.True(room < 3 || into.Take(n).Any(l => l.Position == touching.Transform.Position));
+    }
+
+    // A spot light on the camera's object, or carried below it, is its torch; a point light or a spot
+    // somewhere else is not.
+    [Theory]
+    [InlineData(LightKind.Spot, "camera", true)]
+    [InlineData(LightKind.Spot, "hand", true)]
+    [InlineData(LightKind.Point, "camera", false)]
+    [InlineData(LightKind.Spot, "elsewhere", false)]
+    public void TorchIsASpotTheCameraCarries(LightKind kind, string where, bool isTorch)
+    {
+        var engine = new Engine();
+        var scene = engine.Scenes.ActiveScene;
+        var camera = scene.Create("camera").AddComponent<Camera>();
+        var holder = where switch
+        {
+            "camera" => camera.GameObject,
+            "hand" => scene.Create("hand", scene.Create("arm", camera.GameObject)),
+            _ => scene.Create("lamp"),
+        };
         var light = holder.AddComponent<Light>();
         light.Kind = kind;
         Assert.Equal(isTorch, LightPicker.TorchOn(camera) == light);
