@@ -18,6 +18,7 @@ public sealed class AutoplayDriver
     private WholeGame? game;
     private int games = 1;
     private double finishedAt = -1;
+    private bool saidUnfocused;
 
     public AutoplayDriver(int? levelNumber, bool repeat = false)
     {
@@ -45,6 +46,13 @@ public sealed class AutoplayDriver
     {
         if (!Finished)
         {
+            // Held in the background, the pilot cannot move; say why before its time limit ends the run.
+            if (!engine.HasFocus && !saidUnfocused)
+            {
+                saidUnfocused = true;
+                Log.Warning("autoplay: the window does not have the focus, so the game may be held in the background (Settings: pause in the background)");
+            }
+
             // A first start opens on the brightness screen; the pilot accepts it as it stands, as a player may.
             if (CalibrationScreen.Find(engine) is { } calibration)
             {
@@ -62,6 +70,7 @@ public sealed class AutoplayDriver
                 {
                     ExitCode = 1;
                 }
+
                 if (repeat && game!.Outcome == AutopilotOutcome.Won)
                 {
                     var managed = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
