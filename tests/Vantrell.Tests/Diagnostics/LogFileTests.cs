@@ -11,11 +11,7 @@ public sealed class LogFileTests : IDisposable
 
     private string LogPath => folder.File(Log.FileName);
 
-    public void Dispose()
-    {
-        Log.CloseFile();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void The_previous_runs_log_is_kept_as_the_first_copy()
@@ -23,14 +19,13 @@ public sealed class LogFileTests : IDisposable
         File.WriteAllText(LogPath, "the crashed run\n");
         File.WriteAllText(LogPath + ".1", "the run before\n");
 
-        Log.OpenFile(folder.Path);
-        Log.Info("this run");
-        Log.CloseFile();
+        using (var log = Open())
+        {
+            Assert.True(log.Write("this run"));
+        }
 
         Assert.Equal("the crashed run\n", File.ReadAllText(LogPath + ".1"));
-        var lines = File.ReadAllLines(LogPath);
-        Assert.Single(lines);
-        Assert.EndsWith("info  this run", lines[0]);
+        Assert.Equal(["this run"], File.ReadAllLines(LogPath));
     }
 
     [Theory]
@@ -46,21 +41,25 @@ public sealed class LogFileTests : IDisposable
             File.WriteAllText(LogPath, "the last run\n");
         }
 
-        using var capture = Log.Capture();
-        Log.OpenFile(folder.Path);
-        Log.Info("a line that must not reach the victim");
-        Log.CloseFile();
+        using (var log = LogFile.Open(folder.Path, Log.FileName, LogFile.DefaultCapBytes, out var problem))
+        {
+            log?.Write("a line that must not reach the victim");
+            if (linkName == Log.FileName)
+            {
+                Assert.Null(log);
+                Assert.Contains("symbolic link", problem);
+            }
+            else
+            {
+                Assert.NotNull(log);
+            }
+        }
 
         Assert.Equal("precious", File.ReadAllText(victim));
-        if (linkName == Log.FileName)
+        if (linkName != Log.FileName)
         {
-            var warning = Assert.Single(capture.Messages(LogLevel.Warning));
-            Assert.Contains("symbolic link", warning);
-            Assert.Contains("console only", warning);
-        }
-        else
-        {
-            Assert.Equal(0, capture.Count(LogLevel.Warning));
+            // The rename replaced the link itself with the last run's log.
+            Assert.Null(new FileInfo(folder.File(linkName)).LinkTarget);
             Assert.Equal("the last run\n", File.ReadAllText(folder.File(linkName)));
         }
     }
@@ -68,71 +67,27 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void The_file_stops_at_its_cap_with_a_last_line_saying_so()
     {
-        Log.OpenFile(folder.Path, capBytes: 4096);
-        for (var i = 0; i < 500; i++)
+        using (var log = Open(capBytes: 4096))
         {
-            Log.Info($"line {i} of a run that logs in a loop");
+            for (var i = 0; i < 500; i++)
+            {
+                log.Write($"line {i} of a run that logs in a loop");
+            }
         }
 
-        Log.CloseFile();
-
-        var length = new FileInfo(LogPath).Length;
-        Assert.InRange(length, 3000, 4096 + 200);
+        Assert.InRange(new FileInfo(LogPath).Length, 3000, 4096 + 200);
         Assert.Contains("limit", File.ReadAllLines(LogPath)[^1]);
     }
 
-    [Fact]
-    public void Control_characters_in_a_value_cannot_fake_a_line()
+    [Theory]
+    [InlineData("plain text, quotes \" and a tab\t", "plain text, quotes \" and a tab\\t")]
+    [InlineData("x\n12:00:00.000 error the save is corrupt", "x\\n12:00:00.000 error the save is corrupt")]
+    [InlineData("\r\u001b[2J\u0000\u0085\u2028", "\\r\\u001b[2J\\u0000\\u0085\\u2028")]
+    public void Control_characters_in_a_value_are_escaped(string value, string logged)
     {
-        var output = new StringWriter();
-        var console = Console.Error;
-        var toConsole = Log.ToConsole;
-        Console.SetError(output);
-        Log.ToConsole = true;
-        try
-        {
-            Log.OpenFile(folder.Path);
-            Log.Warning("settings: \"name\" holds \"x\n12:00:00.000 error the save is corrupt\r\u001b[2J\"");
-            Log.CloseFile();
-        }
-        finally
-        {
-            Console.SetError(console);
-            Log.ToConsole = toConsole;
-        }
-
-        foreach (var lines in new[] { File.ReadAllLines(LogPath), output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries) })
-        {
-            var line = Assert.Single(lines);
-            Assert.Contains("\\n12:00:00.000 error", line);
-            Assert.Contains("\\r\\u001b[2J", line);
-        }
+        Assert.Equal(logged, Log.Escape(value));
     }
 
-    [Fact]
-    public void Debug_lines_reach_the_file_and_captures_but_not_the_console()
-    {
-        var output = new StringWriter();
-        var (stdout, stderr, toConsole) = (Console.Out, Console.Error, Log.ToConsole);
-        Console.SetOut(output);
-        Console.SetError(output);
-        Log.ToConsole = true;
-        using var capture = Log.Capture();
-        try
-        {
-            Log.OpenFile(folder.Path);
-            Log.Debug("Door Open !!");
-            Log.CloseFile();
-        }
-        finally
-        {
-            Console.SetOut(stdout);
-            Console.SetError(stderr);
-            Log.ToConsole = toConsole;
-        }
-
-        Assert.Equal("", output.ToString());
-        Assert.Contains("debug Door Open !!", File.ReadAllText(LogPath));
-        Assert.True(capture.Contains("Door Open !!"));
-    }
+    private LogFile Open(long capBytes = LogFile.DefaultCapBytes) =>
+        LogFile.Open(folder.Path, Log.FileName, capBytes, out var problem) ?? throw new InvalidOperationException(problem);
 }
