@@ -1,4 +1,5 @@
 // Accessor of the saved progress: highest unlocked level and whether the opening story was shown.
+using Vantrell.Content.Levels;
 using Vantrell.Platform;
 using Vantrell.Platform.Storage;
 
@@ -6,14 +7,14 @@ namespace Vantrell.Core;
 
 /// <summary>
 /// A shared asset without state: every call goes straight to the preference store. Writes are flushed at
-/// once, because a phone may kill the game right after a win or during the story, before the store's own
+/// once, because the process may be killed right after a win or during the story, before the store's own
 /// delayed write or its save on shutdown. Both keys only ever grow: a save that merges with another copy of
 /// the game keeps the higher value, and a value in the file outside its range is clamped with a warning.
 /// </summary>
 public sealed class PlayerPrefsHandler
 {
-    // One past the last of the seven levels: what winning the last level stores.
-    public const int HighestLevelReached = 7;
+    // One past the last level: what winning the last level stores.
+    public static int HighestLevelReached => LevelCatalog.Count;
 
     private readonly PreferenceStore? store;
 
