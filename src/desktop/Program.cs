@@ -1,4 +1,5 @@
 // Entry point of the desktop game: reads the command line and runs the window's frame loop.
+using Vantrell.Desktop.Services;
 using Vantrell.Platform.Diagnostics;
 
 namespace Vantrell.Desktop;
@@ -10,6 +11,11 @@ public static class Program
     public static int Run(string[] args, IGameStartup startup)
     {
         var options = LaunchOptions.Parse(args, out var error);
+        if (options == null || options.Help || options.PrintVersion || options.DesktopFilesFolder != null || options.InstallDesktopEntry || options.UninstallDesktopEntry)
+        {
+            WindowsConsole.AttachToParent();
+        }
+
         if (options == null)
         {
             Console.Error.WriteLine($"{error}\n{LaunchOptions.Usage}");

@@ -20,6 +20,9 @@ public sealed partial class SettingsAtStartTests
     [InlineData("display.window_mode=fullscreen", "", "size monitor")]
     [InlineData("display.window_mode=fullscreen", "--windowed", "size 1280x720")]
     [InlineData("", "--fullscreen", "size monitor")]
+    [InlineData("display.window_size=960x540", "", "size 960x540")]
+    [InlineData("display.window_size=960x540 display.window_mode=fullscreen", "--windowed", "size 960x540")]
+    [InlineData("display.window_size=3840x2160", "", "size monitor")]
     [InlineData("display.frame_rate_cap=30", "", "fps 32")]
     public void A_setting_in_the_file_is_applied_by_the_window_at_start(string stored, string options, string expected)
     {
