@@ -5,7 +5,7 @@
 //   4. draw     the 3D view into its scaled picture, then on the window: that picture (with film
 //               effects), the interface at full resolution, and the screenshot on the last frame
 //   5. present  EndDrawing swaps buffers and collects the window events for the next frame
-//   6. audio    the stream's finished buffers refilled from the mixer
+// Sound is not a phase: the audio device pulls the mix from its own thread whenever it needs more.
 using System.Diagnostics;
 using Raylib_cs;
 using Vantrell.Desktop.Audio;
@@ -285,8 +285,7 @@ public sealed class GameLoop : IDisposable
         // 4-5. Draw and present.
         Draw(capture);
 
-        // 6. Audio.
-        audio!.Pump();
+        // Audio needs nothing here: the device pulls the mix from its own thread.
         return true;
     }
 

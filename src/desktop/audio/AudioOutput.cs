@@ -1,5 +1,8 @@
-// The sound device: a raylib audio stream kept full from the engine's mixer, once per frame. With no
-// device the game runs silent and says so once.
+// The sound device: a raylib audio stream that asks the engine's mixer for sound from the device's own
+// thread, whenever it needs more. The game's frame rate has no say in it: a slow or stalled frame cannot
+// starve the device and make it click. With no device the game runs silent and says so once.
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Diagnostics;
@@ -8,12 +11,17 @@ namespace Vantrell.Desktop.Audio;
 
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    // Frames per stream buffer: about 43 ms at 48 kHz, so a frame that runs long does not starve the device.
-    public const int BufferFrames = 2048;
+    // Frames per stream buffer: about 21 ms at 48 kHz, the delay between a sound being asked for and heard.
+    public const int BufferFrames = 1024;
+
+    // The device's callback carries no pointer of ours, so the output it feeds is the one open now (there is
+    // only ever one device).
+    private static AudioOutput? feeding;
 
     private readonly AudioMixer mixer;
-    private readonly float[] buffer = new float[BufferFrames * 2];
     private AudioStream stream;
+    private long framesFed;
+    private long failures;
 
     public AudioOutput(AudioMixer mixer)
     {
@@ -33,52 +41,25 @@ internal sealed unsafe class AudioOutput : IDisposable
             return;
         }
 
-        Raylib.PlayAudioStream(stream);
-        Active = true;
-
         // From now on the device's pulls move the voices, not the engine's frames.
         mixer.DeviceAttached = true;
+        feeding = this;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
+        Active = true;
     }
 
     public bool Active { get; private set; }
 
-    // Buffers handed to the device so far.
-    public long BuffersFed { get; private set; }
+    // Buffers' worth of sound handed to the device so far.
+    public long BuffersFed => Interlocked.Read(ref framesFed) / BufferFrames;
 
-    // Refills whichever of the stream's two buffers the device has finished with. Never waits.
-    public void Pump()
-    {
-        if (!Active)
-        {
-            return;
-        }
-
-        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
-        {
-            mixer.Mix(buffer);
-            fixed (float* p = buffer)
-            {
-                Raylib.UpdateAudioStream(stream, p, BufferFrames);
-            }
-
-            BuffersFed++;
-        }
-    }
-
-    // Keeps the stream fed for the given time so what is sounding (and what the device has queued) plays
-    // out before the device closes. Bounded by the time: a stream without a device would never finish.
+    // Lets what is sounding (and what the device has queued) play out before the device closes.
     public void Drain(TimeSpan limit)
     {
-        if (!Active)
+        if (Active)
         {
-            return;
-        }
-
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < limit)
-        {
-            Pump();
-            Thread.Sleep(5);
+            Thread.Sleep(limit);
         }
     }
 
@@ -89,11 +70,40 @@ internal sealed unsafe class AudioOutput : IDisposable
             return;
         }
 
+        // Faded out over a block before the stream stops, so closing the game does not end on a click.
         Active = false;
-        Log.Info($"audio: {BuffersFed} buffers ({BuffersFed * BufferFrames / (double)AudioMixer.SampleRate:0.00} s) played");
-        mixer.DeviceAttached = false;
+        mixer.Muted = true;
+        Thread.Sleep(60);
         Raylib.StopAudioStream(stream);
+        feeding = null;
+        var failed = Interlocked.Read(ref failures);
+        Log.Info($"audio: {BuffersFed} buffers ({Interlocked.Read(ref framesFed) / (double)AudioMixer.SampleRate:0.00} s) played" + (failed > 0 ? $", {failed} buffers left silent after an error" : string.Empty));
+        mixer.DeviceAttached = false;
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+    }
+
+    // Runs on the device's thread. Nothing may escape it into native code: a failure leaves the buffer silent.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* data, uint frames)
+    {
+        var output = new Span<float>(data, (int)frames * 2);
+        var target = feeding;
+        if (target == null)
+        {
+            output.Clear();
+            return;
+        }
+
+        try
+        {
+            target.mixer.Mix(output);
+            Interlocked.Add(ref target.framesFed, frames);
+        }
+        catch (Exception)
+        {
+            output.Clear();
+            Interlocked.Increment(ref target.failures);
+        }
     }
 }

@@ -12,7 +12,10 @@ namespace Vantrell.Platform.Audio;
 
 public sealed class AudioChannel : Behaviour
 {
-    private readonly AudioVoice main = new();
+    // Two voices for the main clip, taken in turn: a clip started again while the last start still fades out
+    // takes the other, so the fade is heard to its end instead of being cut.
+    private readonly AudioVoice[] mains = [new(), new()];
+    private int current;
     private AudioClip? clip;
     private float volume = 1f;
     private float spatialBlend;
@@ -113,6 +116,8 @@ public sealed class AudioChannel : Behaviour
         }
     }
 
+    private AudioVoice main => mains[current];
+
     // Where the sound sits for the listener, worked out on the main thread and read by the mixer.
     internal Spatial Spatial { get; } = new();
 
@@ -149,6 +154,13 @@ public sealed class AudioChannel : Behaviour
         }
 
         UpdateSpatialNow();
+        // Started again while it sounds, the old start fades out on one voice as the new one begins on the other.
+        Engine.Audio.Voices.StopMain(main);
+        if (main.Releasing)
+        {
+            current = 1 - current;
+        }
+
         Engine.Audio.Voices.StartMain(main, this, clip);
     }
 

@@ -14,7 +14,12 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         Channels = channels;
         Frames = channels <= 0 || sampleRate <= 0 ? 0 : Samples.Length / channels;
+        StartsLoud = Frames > 0 && MathF.Abs(Samples[0]) > EdgeLevel;
+        EndsLoud = Frames > 0 && MathF.Abs(Samples[(Frames - 1) * channels]) > EdgeLevel;
     }
+
+    // Above this a clip's first or last sample would click if the sound began or ended on it.
+    private const float EdgeLevel = 0.01f;
 
     public string Name { get; }
 
@@ -27,6 +32,11 @@ public sealed class AudioClip
     public int Frames { get; }
 
     public bool IsEmpty => Frames == 0;
+
+    // Whether the clip begins or ends away from silence (a loop's ends, say): the mixer then fades it in or out.
+    internal bool StartsLoud { get; }
+
+    internal bool EndsLoud { get; }
 
     public float Length => Frames == 0 ? 0f : (float)Frames / SampleRate;
 

@@ -16,6 +16,9 @@ internal sealed class AudioVoice
     private float lastLeft;
     private float lastRight;
     private float lastSend;
+    private float lastDelayLeft;
+    private float lastDelayRight;
+    private float lastShelf = 1f;
 
     public AudioChannel Owner { get; private set; } = null!;
 
@@ -34,6 +37,18 @@ internal sealed class AudioVoice
     public bool Active { get; set; }
 
     public bool Paused { get; set; }
+
+    // Stopped while it sounded: heard for one more block, fading out.
+    public bool Releasing { get; set; }
+
+    // Paused while it sounded: heard for one more block, fading out, then held.
+    public bool Pausing { get; set; }
+
+    // Whether any of it has been mixed yet.
+    public bool Heard => !fresh;
+
+    // Frames over which a clip that begins or ends away from silence is faded in or out (2 ms).
+    private const int EdgeFade = 96;
 
     // Start order, so the oldest one-shot can give way when too many overlap.
     public long Serial { get; private set; }
@@ -56,6 +71,8 @@ internal sealed class AudioVoice
         Position = 0.0;
         Active = true;
         Paused = false;
+        Releasing = false;
+        Pausing = false;
         fresh = true;
         Array.Clear(history);
         muffled = shelved = 0f;
@@ -93,6 +110,8 @@ internal sealed class AudioVoice
         var loops = Loops;
         var pos = Position;
         var done = 0;
+        var untilEnd = (n - pos) / step;
+        var first = fresh;
         fixed (float* source = Clip.Samples)
         {
             while (done < frames)
@@ -103,7 +122,7 @@ internal sealed class AudioVoice
                     {
                         Active = false;
                         Position = 0.0;
-                        return done;
+                        return Edges(a, second, done, first, untilEnd, loops);
                     }
 
                     pos %= n;
@@ -132,13 +151,47 @@ internal sealed class AudioVoice
             {
                 Active = false;
                 Position = 0.0;
-                return done;
+                return Edges(a, second, done, first, untilEnd, loops);
             }
 
             pos %= n;
         }
 
         Position = pos;
+        return Edges(a, second, done, first, untilEnd, loops);
+    }
+
+    // A clip that starts away from silence fades in over its first frames, and one that ends away from it
+    // (without looping) fades out over its last, so neither edge clicks. `untilEnd` is how many frames of
+    // the clip were left when the block began.
+    private unsafe int Edges(float* a, float* b, int done, bool first, double untilEnd, bool loops)
+    {
+        if (first && Clip.StartsLoud)
+        {
+            for (var k = 0; k < Math.Min(done, EdgeFade); k++)
+            {
+                var g = (float)k / EdgeFade;
+                a[k] *= g;
+                if (b != null)
+                {
+                    b[k] *= g;
+                }
+            }
+        }
+
+        if (!loops && Clip.EndsLoud && untilEnd < done + EdgeFade)
+        {
+            for (var k = Math.Max(0, (int)(untilEnd - EdgeFade)); k < done; k++)
+            {
+                var g = (float)Math.Clamp((untilEnd - k - 1) / EdgeFade, 0.0, 1.0);
+                a[k] *= g;
+                if (b != null)
+                {
+                    b[k] *= g;
+                }
+            }
+        }
+
         return done;
     }
 
@@ -163,34 +216,56 @@ internal sealed class AudioVoice
         }
     }
 
-    // Places a mono read in the world: through the walls' low-pass and the behind shelf, then into the near ear
-    // as it is and the far ear a little late (`far` is scratch for it). `a` has MixKernels.History frames of
-    // room before it for the end of the last block. Delays, shelf and low-pass hold for a block (their changes
-    // are eased on the main thread, so a block's step is far below hearing); gains ramp.
+    // Places a mono read in the world: through the walls' low-pass and the behind shelf, then into each ear
+    // after its own delay (the near ear's is nought, the far one's up to 0.6 ms). `a` has MixKernels.History
+    // frames of room before it for the end of the last block; `farA` and `farB` are scratch for delayed ears.
+    // Gains, the shelf and the delays all slide from the last block's values across this one.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public unsafe void MixPlaced(float* a, float* far, float* left, float* right, float* send, int count, float volume, Spatial at, float sendLevel)
+    public unsafe void MixPlaced(float* a, float* farA, float* farB, float* left, float* right, float* send, int count, float volume, Spatial at, float sendLevel)
     {
         var gainLeft = volume * at.Left;
         var gainRight = volume * at.Right;
         var sendGain = volume * at.Send * sendLevel;
+        var (dl, dr, shelf) = fresh ? (at.DelayLeft, at.DelayRight, at.Shelf) : (lastDelayLeft, lastDelayRight, lastShelf);
+        (lastDelayLeft, lastDelayRight, lastShelf) = (at.DelayLeft, at.DelayRight, at.Shelf);
         var (l, r, g) = Starts(gainLeft, gainRight, sendGain);
-        var farLeft = at.DelayLeft > at.DelayRight;
+        float* heardLeft = a, heardRight = a;
         fixed (float* past = history)
         {
             var keep = MixKernels.History;
             new ReadOnlySpan<float>(past, keep).CopyTo(new Span<float>(a - keep, keep));
-            MixKernels.Place(a, far, count, MathF.Max(at.DelayLeft, at.DelayRight), at.Muffle, ref muffled, at.Shelf, ref shelved);
+            MixKernels.Filter(a, count, at.Muffle, ref muffled, shelf, at.Shelf, ref shelved);
+            if (dl > 0f || at.DelayLeft > 0f)
+            {
+                MixKernels.Delay(a, farA, count, dl, at.DelayLeft);
+                heardLeft = farA;
+            }
+
+            if (dr > 0f || at.DelayRight > 0f)
+            {
+                MixKernels.Delay(a, farB, count, dr, at.DelayRight);
+                heardRight = farB;
+            }
 
             // A short block's history reaches back into the one before, which sits just before it.
             new ReadOnlySpan<float>(a + count - keep, keep).CopyTo(new Span<float>(past, keep));
         }
 
         var inv = 1f / count;
-        MixKernels.AddRamped(left, farLeft ? far : a, count, l, (gainLeft - l) * inv);
-        MixKernels.AddRamped(right, farLeft ? a : far, count, r, (gainRight - r) * inv);
+        MixKernels.AddRamped(left, heardLeft, count, l, (gainLeft - l) * inv);
+        MixKernels.AddRamped(right, heardRight, count, r, (gainRight - r) * inv);
         if (sendGain > 0f || g > 0f)
         {
             MixKernels.AddRamped(send, a, count, g, (sendGain - g) * inv);
+        }
+    }
+
+    // A paused voice comes back from silence rather than at the level it was cut at.
+    public void FromSilence()
+    {
+        if (!fresh)
+        {
+            (lastLeft, lastRight, lastSend) = (0f, 0f, 0f);
         }
     }
 

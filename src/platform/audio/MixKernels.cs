@@ -42,25 +42,24 @@ internal static unsafe class MixKernels
     // Frames of history kept before a placed block: more than the largest delay between the ears.
     public const int History = 32;
 
-    // The walls' low-pass and the behind shelf run in place over the block (each only while it does anything);
-    // then the far ear's signal is read `delay` frames late into `far`, from the block and the `History` frames
-    // before it (x[-History..-1] hold the end of the previous block).
+    // The walls' low-pass and the behind shelf run in place over the block, each only while it does anything;
+    // the shelf's gain ramps from `shelfFrom` to `shelfTo` across it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Place(float* x, float* far, int count, float delay, float muffle, ref float muffled, float shelf, ref float shelved)
+    public static void Filter(float* x, int count, float muffle, ref float muffled, float shelfFrom, float shelfTo, ref float shelved)
     {
         var muffles = muffle < 0.999f || muffled != 0f;
-        var shelves = shelf < 0.999f || shelved != 0f;
+        var shelves = shelfFrom < 0.999f || shelfTo < 0.999f || shelved != 0f;
         if (muffles && shelves)
         {
-            Filter<Yes, Yes>(x, count, muffle, ref muffled, shelf, ref shelved);
+            Filter<Yes, Yes>(x, count, muffle, ref muffled, shelfFrom, shelfTo, ref shelved);
         }
         else if (muffles)
         {
-            Filter<Yes, No>(x, count, muffle, ref muffled, shelf, ref shelved);
+            Filter<Yes, No>(x, count, muffle, ref muffled, shelfFrom, shelfTo, ref shelved);
         }
         else if (shelves)
         {
-            Filter<No, Yes>(x, count, muffle, ref muffled, shelf, ref shelved);
+            Filter<No, Yes>(x, count, muffle, ref muffled, shelfFrom, shelfTo, ref shelved);
         }
 
         if (muffle >= 0.999f)
@@ -68,25 +67,67 @@ internal static unsafe class MixKernels
             muffled = 0f;
         }
 
-        if (shelf >= 0.999f)
+        if (shelfTo >= 0.999f)
         {
             shelved = 0f;
         }
+    }
 
-        Delay(x, far, count, delay);
+    // far[k] = x[k - delay], linearly interpolated between whole frames, the delay moving from `from` to `to`
+    // across the block (x[-History..-1] hold the end of the previous block).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Delay(float* x, float* far, int count, float from, float to)
+    {
+        const float most = History - 2;
+        from = Math.Clamp(from, 0f, most);
+        to = Math.Clamp(to, 0f, most);
+        if (from != to)
+        {
+            // A moving delay reads each frame at its own point; the ear's signal slides rather than jumps.
+            var step = (to - from) / count;
+            var d = from;
+            for (var k = 0; k < count; k++, d += step)
+            {
+                var whole = (int)d;
+                var t = d - whole;
+                var a = x[k - whole];
+                far[k] = a + ((x[k - whole - 1] - a) * t);
+            }
+
+            return;
+        }
+
+        var w = (int)from;
+        var frac = from - w;
+        var pa = x - w;
+        var pb = pa - 1;
+        var i = 0;
+        var lanes = Vector<float>.Count;
+        var vt = new Vector<float>(frac);
+        for (; i <= count - lanes; i += lanes)
+        {
+            var va = Vector.Load(pa + i);
+            Vector.Store(va + ((Vector.Load(pb + i) - va) * vt), far + i);
+        }
+
+        for (; i < count; i++)
+        {
+            far[i] = pa[i] + ((pb[i] - pa[i]) * frac);
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Filter<TMuffle, TShelf>(float* x, int count, float muffle, ref float muffled, float shelf, ref float shelved)
+    private static void Filter<TMuffle, TShelf>(float* x, int count, float muffle, ref float muffled, float shelfFrom, float shelfTo, ref float shelved)
         where TMuffle : struct, IFlag
         where TShelf : struct, IFlag
     {
         var (ma, mq) = (muffle, 1f - muffle);
         var (sp, sq) = (Spatial.ShelfCoefficient, 1f - Spatial.ShelfCoefficient);
-        var rest = 1f - shelf;
+        var shelf = shelfFrom;
+        var shelfStep = (shelfTo - shelfFrom) / count;
         var m = muffled;
         var h = shelved;
-        for (var k = 0; k < count; k++)
+        for (var k = 0; k < count; k++, shelf += shelfStep)
         {
             var v = x[k];
             if (TMuffle.On)
@@ -99,7 +140,7 @@ internal static unsafe class MixKernels
             {
                 // The low band as it is, the rest at the shelf's gain: shelf * v + (1 - shelf) * low.
                 h = Mad(sq, h, sp * v);
-                v = Mad(rest, h, shelf * v);
+                v = Mad(1f - shelf, h, shelf * v);
             }
 
             x[k] = v;
@@ -107,29 +148,6 @@ internal static unsafe class MixKernels
 
         muffled = m;
         shelved = h;
-    }
-
-    // far[k] = x[k - delay], linearly interpolated between whole frames.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Delay(float* x, float* far, int count, float delay)
-    {
-        var whole = Math.Clamp((int)delay, 0, History - 2);
-        var t = Math.Clamp(delay - whole, 0f, 1f);
-        var a = x - whole;
-        var b = a - 1;
-        var k = 0;
-        var lanes = Vector<float>.Count;
-        var vt = new Vector<float>(t);
-        for (; k <= count - lanes; k += lanes)
-        {
-            var va = Vector.Load(a + k);
-            Vector.Store(va + ((Vector.Load(b + k) - va) * vt), far + k);
-        }
-
-        for (; k < count; k++)
-        {
-            far[k] = a[k] + ((b[k] - a[k]) * t);
-        }
     }
 
     private interface IFlag

@@ -7,7 +7,7 @@ namespace Vantrell.Platform.Audio;
 
 internal sealed unsafe class Reverb
 {
-    // Part of the way to a new decay, damping or level per block of 256 frames: about 60 ms to settle.
+    // Part of the way to a new decay, damping or level per block: about a tenth of a second to settle.
     private const float GlidePerBlock = 0.08f;
 
     private readonly ReverbTank[] tanks = [new(), new()];

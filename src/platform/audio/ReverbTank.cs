@@ -15,7 +15,7 @@ internal sealed unsafe class ReverbTank
     private const float SpreadGain = 0.5f;
 
     // A fixed input level, so that a wet level of 1 gives a tail about as loud as the sound that made it.
-    private const float InputScale = 0.11f;
+    private const float InputScale = 0.2f;
 
     private static readonly int[] CombBase = [1201, 1291, 1373, 1447, 1523, 1613, 1697, 1777];
     private static readonly int[] DiffuserBase = [211, 347];
@@ -35,9 +35,9 @@ internal sealed unsafe class ReverbTank
     private readonly float[] pre = new float[(int)(ReverbSettings.MaxPreDelayMs * AudioMixer.SampleRate / 1000f) + 1];
     private readonly float[] spreadLeft = new float[SpreadLeft];
     private readonly float[] spreadRight = new float[SpreadRight];
-    private readonly float[] diffused = new float[VoiceTable.Block];
-    private readonly float[] tailLeft = new float[VoiceTable.Block];
-    private readonly float[] tailRight = new float[VoiceTable.Block];
+    private readonly float[] diffused = new float[MixBus.Block];
+    private readonly float[] tailLeft = new float[MixBus.Block];
+    private readonly float[] tailRight = new float[MixBus.Block];
     private int preAt;
     private int preDelay;
     private int spreadLeftAt;

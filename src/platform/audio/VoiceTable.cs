@@ -1,42 +1,18 @@
 // The voices that sound now, behind one lock: the main thread starts, stops and pauses them while the
-// device's thread renders them. Rendering runs in blocks: every voice into the block and the reverb send,
-// then the room's tail, the master volume and the limiter. Nothing here allocates on the rendering path.
-using System.Runtime.CompilerServices;
-
+// device's thread renders them (through the mix bus, a block at a time). A voice stopped while it sounds
+// fades out over the next block instead of being cut, so stopping never clicks. Nothing here allocates on
+// the rendering path.
 namespace Vantrell.Platform.Audio;
 
 internal sealed unsafe class VoiceTable
 {
-    // Frames per block: gains, delays and the room glide over one block (about 5 ms).
-    public const int Block = 512;
-
     private readonly Lock gate = new();
-
-    // The block's buses and scratch, pinned for good so the loops run on pointers. The arrays are held here:
-    // a pinned array nobody references is still collected, and its pointer would then point at nothing.
-    private readonly float[][] buffers = [Pinned(), Pinned(), Pinned(), Pinned(MixKernels.History), Pinned()];
-    private readonly float* left;
-    private readonly float* right;
-    private readonly float* send;
-    private readonly float* scratchA;
-    private readonly float* scratchB;
-    private readonly Reverb reverb = new();
-    private readonly Limiter limiter = new();
+    private readonly MixBus bus = new();
     private ReverbSettings room = ReverbSettings.Dry;
-    private float lastMaster = float.NaN;
     private readonly List<AudioVoice> live = new(AudioMixer.MaxOneShots * 2);
     private readonly Stack<AudioVoice> spareOneShots = new(AudioMixer.MaxOneShots);
     private int oneShotCount;
     private long serial;
-
-    public VoiceTable()
-    {
-        left = Start(buffers[0]);
-        right = Start(buffers[1]);
-        send = Start(buffers[2]);
-        scratchA = Start(buffers[3]) + MixKernels.History;
-        scratchB = Start(buffers[4]);
-    }
 
     public int Sounding
     {
@@ -98,82 +74,29 @@ internal sealed unsafe class VoiceTable
         {
             lock (gate)
             {
-                return limiter.Gain;
+                return bus.LimiterGain;
             }
         }
     }
 
-    // Writes every sounding voice into the buffer; voices that end leave the table.
+    // Writes every sounding voice into the buffer; voices that end (or have faded out after a stop) leave the table.
     public void Render(Span<float> buffer, int frames, float master, float[] groupVolumes)
     {
         lock (gate)
         {
             fixed (float* output = buffer)
             {
-                for (var start = 0; start < frames; start += Block)
+                for (var start = 0; start < frames; start += MixBus.Block)
                 {
-                    var n = Math.Min(Block, frames - start);
-                    RenderBlock(output + (start * 2), n, master, groupVolumes);
+                    var n = Math.Min(MixBus.Block, frames - start);
+                    bus.Render(live, output + (start * 2), n, master, groupVolumes, room);
+                    for (var i = 0; i < live.Count;)
+                    {
+                        Keep(ref i, live[i]);
+                    }
                 }
             }
         }
-    }
-
-    // A block's worth of floats (with room before it) that the collector never moves.
-    private static float[] Pinned(int before = 0) => GC.AllocateArray<float>(Block + before, pinned: true);
-
-    private static float* Start(float[] pinned) => (float*)Unsafe.AsPointer(ref pinned[0]);
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void RenderBlock(float* o, int n, float master, float[] groupVolumes)
-    {
-        new Span<float>(left, n).Clear();
-        new Span<float>(right, n).Clear();
-        new Span<float>(send, n).Clear();
-        var sent = false;
-        for (var i = 0; i < live.Count;)
-        {
-            var voice = live[i];
-            if (voice.Active && !voice.Paused)
-            {
-                sent |= MixVoice(voice, n, groupVolumes);
-            }
-
-            Keep(ref i, voice);
-        }
-
-        reverb.Process(send, sent, left, right, n, room);
-
-        var from = float.IsNaN(lastMaster) ? master : lastMaster;
-        lastMaster = master;
-        limiter.Process(left, right, o, n, from, master);
-    }
-
-    // Channel settings are plain fields the main thread writes; a torn read cannot happen for a float.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool MixVoice(AudioVoice voice, int n, float[] groupVolumes)
-    {
-        var owner = voice.Owner;
-        var group = (uint)owner.Group < (uint)groupVolumes.Length ? groupVolumes[(int)owner.Group] : 1f;
-        var volume = voice.VolumeScale * owner.Volume * group;
-        var placed = owner.SpatialBlend > 0f;
-        var count = voice.Read(scratchA, scratchB, n, mono: placed);
-        if (count == 0)
-        {
-            return false;
-        }
-
-        var sendLevel = owner.ReverbSend;
-        if (placed)
-        {
-            voice.MixPlaced(scratchA, scratchB, left, right, send, count, volume, owner.Spatial, sendLevel);
-        }
-        else
-        {
-            voice.MixFlat(scratchA, voice.Clip.Channels == 1 ? null : scratchB, left, right, send, count, volume, volume, volume * sendLevel);
-        }
-
-        return sendLevel > 0f;
     }
 
     // Every voice sounding now, with the level it reaches the louder ear at (before the master volume).
@@ -207,6 +130,8 @@ internal sealed unsafe class VoiceTable
                     voice.Skip(seconds);
                 }
 
+                voice.Releasing = false;
+                voice.Pausing = false;
                 Keep(ref i, voice);
             }
         }
@@ -244,12 +169,15 @@ internal sealed unsafe class VoiceTable
     {
         lock (gate)
         {
-            voice.Active = false;
-            voice.Position = 0.0;
             var index = live.IndexOf(voice);
             if (index >= 0)
             {
-                RemoveAt(index);
+                Release(index);
+            }
+            else
+            {
+                voice.Active = false;
+                voice.Position = 0.0;
             }
         }
     }
@@ -262,8 +190,7 @@ internal sealed unsafe class VoiceTable
             {
                 if (live[i].Owner == owner)
                 {
-                    live[i].Active = false;
-                    RemoveAt(i);
+                    Release(i);
                 }
             }
         }
@@ -275,8 +202,15 @@ internal sealed unsafe class VoiceTable
         {
             foreach (var v in live)
             {
-                if (v.Owner == owner && v.Active)
+                if (v.Owner == owner && v.Active && v.Paused != paused)
                 {
+                    // Held after a fade of one block; let go from silence, so neither edge clicks.
+                    v.Pausing = paused && v.Heard;
+                    if (!paused)
+                    {
+                        v.FromSilence();
+                    }
+
                     v.Paused = paused;
                 }
             }
@@ -320,9 +254,23 @@ internal sealed unsafe class VoiceTable
         }
     }
 
+    // A voice that has been heard fades out on the next block; one that has not (or is paused) just goes.
+    private void Release(int index)
+    {
+        var voice = live[index];
+        var heard = voice.Active && !voice.Paused && voice.Heard;
+        voice.Active = false;
+        voice.Releasing = heard;
+        if (!heard)
+        {
+            voice.Position = 0.0;
+            RemoveAt(index);
+        }
+    }
+
     private void Keep(ref int index, AudioVoice voice)
     {
-        if (voice.Active)
+        if (voice.Active || voice.Releasing)
         {
             index++;
         }

@@ -23,7 +23,7 @@ public sealed class AudioChannelTests
         channel.PlayOneShot(shot);
 
         var mixed = audio.Mix(256);
-        Assert.All(mixed, s => Assert.Equal(0.75f, s, 4));
+        Assert.All(mixed.Skip(AudioFixture.EdgeFrames * 2), s => Assert.Equal(0.75f, s, 4));
         Assert.Equal(3, audio.Mixer.ActiveVoices);
 
         switch (silence)
@@ -43,9 +43,19 @@ public sealed class AudioChannelTests
                 break;
         }
 
-        Assert.All(audio.Mix(256), s => Assert.Equal(0f, s));
+        // Cut off, it fades out over the next block rather than stopping dead, and is gone after it (a frame
+        // that has run since, as for the destroy, has taken the fade's time already).
         Assert.False(channel.IsPlaying);
         Assert.Equal(0, audio.Mixer.ActiveVoices);
+        if (silence != "destroy object")
+        {
+            var fading = audio.Mix(256);
+            Assert.InRange(fading[0], 0.7f, 0.75f);
+            Assert.InRange(fading[^1], 0f, 0.01f);
+            Assert.True(fading.Zip(fading.Skip(2)).All(p => p.Second <= p.First + 1e-6f), "falls steadily");
+        }
+
+        Assert.All(audio.Mix(256), s => Assert.Equal(0f, s));
 
         // Coming back on does not bring back what was cut off.
         if (silence == "disable channel")
@@ -67,7 +77,9 @@ public sealed class AudioChannelTests
 
         var mixed = audio.Mix(1500);
 
-        Assert.Equal(0.4995f, mixed[999 * 2], 5);
+        // The ramp ends away from silence: played once, its last 2 ms fade out; looping, it runs on into its start.
+        Assert.Equal(0.45f, mixed[900 * 2], 5);
+        Assert.Equal(loop ? 0.4995f : 0f, mixed[999 * 2], 2);
         Assert.Equal(0f, mixed[1000 * 2], 5);
         Assert.Equal(loop ? 0.125f : 0f, mixed[1250 * 2], 5);
         Assert.Equal(loop ? 0.2495f : 0f, mixed[1499 * 2 + 1], 5);
@@ -80,12 +92,15 @@ public sealed class AudioChannelTests
     {
         using var audio = new AudioFixture();
         var channel = audio.Channel(clip: AudioFixture.Ramp(48000));
+        // A pause is heard fading out over one block (so the clip moves on by that block) and a resume rises from
+        // silence; a stop fades out from where it was.
+        var fade = MixBus.Block / 48000f;
         var script = new (string Action, float FirstSample, float TimeAfter, bool Playing, bool Paused)[]
         {
             ("play", 0f, 0.25f, true, false),
-            ("pause", 0f, 0.25f, false, true),
-            ("resume", 0.25f, 0.5f, true, false),
-            ("stop", 0f, 0f, false, false),
+            ("pause", 0.25f, 0.25f + fade, false, true),
+            ("resume", 0f, 0.5f + fade, true, false),
+            ("stop", 0.5f + fade, 0f, false, false),
             ("resume", 0f, 0f, false, false),
             ("play", 0f, 0.25f, true, false),
             ("seek 0.75", 0.75f, 0f, false, false),
@@ -173,8 +188,9 @@ public sealed class AudioChannelTests
         var body = audio.Mix(24000 - 480);
         Assert.True(channel.IsPlaying);
         Assert.Equal(0.49f, channel.Time, 3);
-        Assert.All(body.Where((_, i) => i % 2 == 0), s => Assert.Equal(0.5f, s, 4));
-        Assert.All(body.Where((_, i) => i % 2 == 1), s => Assert.Equal(channels == 1 ? 0.5f : -0.25f, s, 4));
+        var steady = body.Skip(AudioFixture.EdgeFrames * 2).ToArray();
+        Assert.All(steady.Where((_, i) => i % 2 == 0), s => Assert.Equal(0.5f, s, 4));
+        Assert.All(steady.Where((_, i) => i % 2 == 1), s => Assert.Equal(channels == 1 ? 0.5f : -0.25f, s, 4));
 
         var tail = audio.Mix(960);
         Assert.False(channel.IsPlaying);

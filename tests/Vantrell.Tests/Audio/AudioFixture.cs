@@ -10,6 +10,9 @@ public sealed class AudioFixture : IDisposable
 
     public AudioMixer Mixer => World.Engine.Audio;
 
+    // A clip that begins away from silence is faded in over this many frames (so its start does not click).
+    public const int EdgeFrames = 96;
+
     // A clip whose every sample holds the same value, so mixed sums can be read off any frame.
     public static AudioClip Constant(float value, int frames, int sampleRate = AudioMixer.SampleRate) =>
         new("constant", Enumerable.Repeat(value, frames).ToArray(), sampleRate);

@@ -27,7 +27,7 @@ public sealed class AudioMixerTests
         (channel.Group, channel.Volume) = (channelGroup, channelVolume);
         channel.Play();
 
-        Assert.All(audio.Mix(256), s => Assert.Equal(expected, s, 5));
+        Assert.All(audio.Mix(256).Skip(AudioFixture.EdgeFrames * 2), s => Assert.Equal(expected, s, 5));
         Assert.True(channel.IsPlaying);
     }
 

@@ -63,7 +63,8 @@ public sealed class MasterBusTests
         Assert.InRange(heard, 0.196f, 0.2f);
     }
 
-    // Decay times within a third of what the room says, read off the tail as the time to fall 30 dB, twice.
+    // Decay times within a quarter of what the room says, read off the tail below 1 kHz (where a room's decay
+    // is quoted; the walls' damping takes the highs sooner) as twice the time to fall from -5 to -35 dB.
     [Theory]
     [InlineData(0.6f)]
     [InlineData(1.5f)]
@@ -72,7 +73,7 @@ public sealed class MasterBusTests
     {
         var tail = Tail(new ReverbSettings(1f, decay, 0.3f, 0.5f, 10f));
         var measured = DecayTime(tail);
-        Assert.InRange(measured, decay * 0.67, decay * 1.33);
+        Assert.InRange(measured, decay * 0.75, decay * 1.25);
     }
 
     [Fact]
@@ -122,22 +123,35 @@ public sealed class MasterBusTests
         using var audio = new AudioFixture();
         audio.Mixer.DefaultReverb = room;
         audio.World.Step();
-        var click = audio.Channel("click", new AudioClip("click", [0.8f, 0.8f, 0.8f, 0.8f]));
+        var click = audio.Channel("click", new AudioClip("click", [0f, 0.8f, 0.8f, 0.8f, 0f]));
         click.ReverbSend = send;
         click.Play();
         var mixed = audio.Mix(AudioMixer.SampleRate * 4);
         return Signal.Ear(mixed, 0, 4);
     }
 
-    // Twice the time from the tail's loudest 10 ms to 30 dB below it (in 10 ms windows).
+    // Twice the time the tail takes to fall from 5 dB to 35 dB below its loudest (in 10 ms windows), below 1 kHz.
     private static double DecayTime(float[] tail)
     {
         const int window = 480;
-        var levels = tail.Chunk(window).Select(w => Signal.Db(Signal.Rms(w))).ToArray();
+        var low = (float[])tail.Clone();
+        var a = 1f - MathF.Exp(-2f * MathF.PI * 1000f / AudioMixer.SampleRate);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var y = 0f;
+            for (var i = 0; i < low.Length; i++)
+            {
+                y += a * (low[i] - y);
+                low[i] = y;
+            }
+        }
+
+        var levels = low.Chunk(window).Select(w => Signal.Db(Signal.Rms(w))).ToArray();
         var top = Array.IndexOf(levels, levels.Max());
-        var end = Array.FindIndex(levels, top, l => l <= levels[top] - 30);
-        Assert.True(end > top, "the tail falls by 30 dB within the recording");
-        return 2.0 * (end - top) * window / AudioMixer.SampleRate;
+        var from = Array.FindIndex(levels, top, l => l <= levels[top] - 5);
+        var end = Array.FindIndex(levels, top, l => l <= levels[top] - 35);
+        Assert.True(end > from && from > 0, "the tail falls by 35 dB within the recording");
+        return 2.0 * (end - from) * window / AudioMixer.SampleRate;
     }
 
     private static AudioClip Sine(double hz, float level, int frames) =>

@@ -29,12 +29,16 @@ public sealed class SoundBankTests
     public void Clip_is_band_limited_and_has_no_DC(string name)
     {
         var clip = SoundBank.Get(name);
-        var mean = clip.Samples.Average(v => (double)v);
-        Assert.True(Math.Abs(mean) < 1e-3, $"{name}: DC offset {mean:E2}");
-        if (clip.SampleRate / 2 > 20000)
+        for (var ear = 0; ear < clip.Channels; ear++)
         {
-            var above = Signal.EnergyAbove(clip.Samples, 20000, clip.SampleRate);
-            Assert.True(10 * Math.Log10(above + 1e-30) < -60, $"{name}: {10 * Math.Log10(above):F1} dB of its energy above 20 kHz");
+            var s = clip.Samples.Where((_, i) => i % clip.Channels == ear).ToArray();
+            var mean = s.Average(v => (double)v);
+            Assert.True(Math.Abs(mean) < 1e-3, $"{name}: DC offset {mean:E2}");
+            if (clip.SampleRate / 2 > 20000)
+            {
+                var above = Signal.EnergyAbove(s, 20000, clip.SampleRate);
+                Assert.True(10 * Math.Log10(above + 1e-30) < -60, $"{name}: {10 * Math.Log10(above):F1} dB of its energy above 20 kHz");
+            }
         }
     }
 
@@ -43,8 +47,14 @@ public sealed class SoundBankTests
     public void Looping_clip_meets_itself_at_the_seam(string name)
     {
         var clip = SoundBank.Get(name);
-        var s = clip.Samples;
+        for (var ear = 0; ear < clip.Channels; ear++)
+        {
+            Seamless(name, clip.Samples.Where((_, i) => i % clip.Channels == ear).ToArray());
+        }
+    }
 
+    private static void Seamless(string name, float[] s)
+    {
         // The step across the seam is no larger than the steps the clip takes anyway: within its 99.9th
         // percentile (a click stands out above nearly every step of the clip; noise still has its big ones).
         var seam = MathF.Abs(s[0] - s[^1]);

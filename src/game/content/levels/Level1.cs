@@ -113,13 +113,13 @@ public sealed class Level1 : ILevelBuilder
                     door.GetComponent<Animator>()!.SetBool("DoorOpen", false);
                 }
 
-                LevelParts.Effect("DoorOpen")();
+                LevelParts.EffectAt("DoorOpen", entrance[0].Transform)();
             }
 
             if (world.Lift.Doors.GetBool(LiftCar.DoorsParameter))
             {
                 world.Lift.Doors.SetBool(LiftCar.DoorsParameter, false);
-                LevelParts.Effect("LiftDoorOpenOrClose")();
+                LevelParts.EffectAt("LiftDoorOpenOrClose", world.Lift.Car.Transform)();
             }
         });
         return sequence;

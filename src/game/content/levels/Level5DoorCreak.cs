@@ -25,7 +25,7 @@ public sealed class Level5DoorCreak : Behaviour
         if (animator != null && animator.HasParameter(Parameter) && animator.GetBool(Parameter))
         {
             done = true;
-            LevelParts.Effect(Clip)();
+            LevelParts.EffectAt(Clip, Transform)();
 
             // Nothing left to listen for.
             Enabled = false;

@@ -47,15 +47,15 @@ public sealed class Level5LiftDoors : Behaviour
         {
             shut = true;
             Car.Doors.SetBool(LiftCar.DoorsParameter, false);
-            LevelParts.Effect("LiftDoorOpenOrClose")();
+            LevelParts.EffectAt("LiftDoorOpenOrClose", Car.Car.Transform)();
         }
 
         if (shut && !reopened && ReopenAtHeight is { } height && Car.Car.Transform.Position.Y >= height)
         {
             reopened = true;
             Car.Doors.SetBool(LiftCar.DoorsParameter, true);
-            LevelParts.Effect("LiftChime")();
-            LevelParts.Effect("LiftDoorOpenOrClose")();
+            LevelParts.EffectAt("LiftChime", Car.Car.Transform)();
+            LevelParts.EffectAt("LiftDoorOpenOrClose", Car.Car.Transform)();
         }
     }
 }

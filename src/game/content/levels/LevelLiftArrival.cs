@@ -24,7 +24,7 @@ public sealed class LevelLiftArrival : Behaviour
 
         opened = true;
         Car.Doors.SetBool(LiftCar.DoorsParameter, true);
-        LevelParts.Effect("LiftChime")();
-        LevelParts.Effect("LiftDoorOpenOrClose")();
+        LevelParts.EffectAt("LiftChime", Car.Car.Transform)();
+        LevelParts.EffectAt("LiftDoorOpenOrClose", Car.Car.Transform)();
     }
 }

@@ -38,6 +38,9 @@ public static class LevelParts
     // Plays one of the generated clips as an effect.
     public static Action Effect(string clip) => () => SoundManager.instance?.PlayEffect(SoundBank.Get(clip));
 
+    // Plays one of the generated clips as an effect heard from a thing in the world (and going where it goes).
+    public static Action EffectAt(string clip, Transform at) => () => SoundManager.instance?.PlayEffectAt(SoundBank.Get(clip), at);
+
     // A looping sound on its own object, switched off until something switches it on.
     public static AudioChannel Loop(GameObject parent, string name, string clip, float volume)
     {

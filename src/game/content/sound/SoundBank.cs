@@ -34,14 +34,25 @@ public static partial class SoundBank
     private static IReadOnlyDictionary<string, AudioClip> Generate()
     {
         var recipes = Recipes;
-        var made = new AudioClip[recipes.Length];
+        var made = new AudioClip?[recipes.Length];
         Parallel.For(0, recipes.Length, i =>
         {
             var r = recipes[i];
-            made[i] = new AudioClip(r.Name, r.Make(new Synth((uint)(7 + i) * 2654435761u)), r.Rate);
+            if (r.SameAs == null)
+            {
+                made[i] = new AudioClip(r.Name, r.Make(new Synth((uint)(7 + i) * 2654435761u)), r.Rate, r.Channels);
+            }
         });
 
-        return made.ToDictionary(c => c.Name);
+        // A clip made as another (the default level bed) shares its samples under its own name.
+        var byName = made.Where(c => c != null).ToDictionary(c => c!.Name, c => c!);
+        foreach (var r in recipes.Where(r => r.SameAs != null))
+        {
+            var twin = byName[r.SameAs!];
+            byName[r.Name] = new AudioClip(r.Name, twin.Samples, twin.SampleRate, twin.Channels);
+        }
+
+        return byName;
     }
 
     private static float[] Buffer(float seconds, int rate = Synth.Rate) => new float[(int)(seconds * rate)];
@@ -107,7 +118,7 @@ public static partial class SoundBank
         }
     }
 
-    private readonly record struct Recipe(string Name, Func<Synth, float[]> Make, int Rate = Synth.Rate, bool Loop = false);
+    private readonly record struct Recipe(string Name, Func<Synth, float[]> Make, int Rate = Synth.Rate, bool Loop = false, int Channels = 1, string? SameAs = null);
 
     // How a thing sounds when struck (see Impact).
     private readonly record struct Strike(

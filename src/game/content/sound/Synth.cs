@@ -161,7 +161,7 @@ internal sealed class Synth
     }
 
     // Every loop ends this way: filtered as if it had always been playing (so the seam stays closed), its
-    // mean taken out, at its peak.
+    // mean taken out, at its peak (a peak of 0 leaves the level as it is).
     public static float[] FinishLoop(float[] s, float peak, int sampleRate = Rate)
     {
         var twice = new float[s.Length * 2];
@@ -182,8 +182,29 @@ internal sealed class Synth
             s[i] -= (float)mean;
         }
 
-        Normalize(s, peak);
+        if (peak > 0f)
+        {
+            Normalize(s, peak);
+        }
+
         return s;
+    }
+
+    // The same for a stereo loop made as two ears: each finished alone, both brought to the peak together, and
+    // laid out interleaved.
+    public static float[] FinishLoopStereo(float[] left, float[] right, float peak, int sampleRate = Rate)
+    {
+        FinishLoop(left, 0f, sampleRate);
+        FinishLoop(right, 0f, sampleRate);
+        var both = new float[left.Length * 2];
+        for (var i = 0; i < left.Length; i++)
+        {
+            both[i * 2] = left[i];
+            both[(i * 2) + 1] = right[i];
+        }
+
+        Normalize(both, peak);
+        return both;
     }
 
     // Short fades at the ends, so a clip starts and stops without a click.
