@@ -21,9 +21,10 @@ public sealed class ShapeBuilder
         public static Ring Round(float y, float r, float z = 0f) => new(y, r, r, z);
     }
 
-    // A surface through the rings in order, closed at either end by a cap (flat) or a point (zero radius).
+    // A surface through the rings in order, closed at either end by a cap (flat) or a point (zero radius);
+    // `inside` turns it to be seen from within (a dome of sky).
     // `place` moves the whole tube (a limb laid along another axis, a part set in its spot).
-    public ShapeBuilder Tube(IReadOnlyList<Ring> rings, int slices, Matrix4x4? place = null, bool capEnds = true)
+    public ShapeBuilder Tube(IReadOnlyList<Ring> rings, int slices, Matrix4x4? place = null, bool capEnds = true, bool inside = false)
     {
         if (rings.Count < 2 || slices < 3)
         {
@@ -32,6 +33,11 @@ public sealed class ShapeBuilder
 
         var m = place ?? Matrix4x4.Identity;
         var first = vertices.Count;
+
+        // The side the first stretch of the tube faces out on sets the side for all of it, so a profile
+        // that folds back (a basin's inner wall, a lamp shade) faces into its hollow where it should.
+        float side = MathF.Sign(Vector3.Dot(Vector3.Cross(At(rings[1], 0f, 1f) - At(rings[0], 0f, 1f), new Vector3(0f, 0f, 1f)), Vector3.UnitX));
+        side = (side == 0f ? 1f : side) * (inside ? -1f : 1f);
         for (var i = 0; i < rings.Count; i++)
         {
             var r = rings[i];
@@ -48,13 +54,8 @@ public sealed class ShapeBuilder
                 var along = At(above, sin, cos) - At(below, sin, cos);
                 var round = new Vector3(-sin * MathF.Max(r.Rx, 1e-4f), 0f, cos * MathF.Max(r.Rz, 1e-4f));
                 var outward = new Vector3(cos, 0f, sin);
-                var n = Vector3.Cross(round, along);
+                var n = Vector3.Cross(along, round) * side;
                 n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : outward;
-                if (Vector3.Dot(n, outward) < 0f)
-                {
-                    n = -n;
-                }
-
                 if (r.Rx < 1e-4f && r.Rz < 1e-4f)
                 {
                     n = Vector3.UnitY * axisSign * (i == 0 ? -1f : 1f);
@@ -142,6 +143,23 @@ public sealed class ShapeBuilder
 
     public ShapeBuilder Box(Vector3 centre, Vector3 size, Matrix4x4? turn = null) =>
         Add(Mesh.Box(size), (turn ?? Matrix4x4.Identity) * Matrix4x4.CreateTranslation(centre));
+
+    // A box whose picture repeats every `metresPerRepeat` metres on each face, like the walls', so boxes
+    // of any size show the surface at one scale.
+    public ShapeBuilder Slab(Vector3 centre, Vector3 size, float metresPerRepeat, Matrix4x4? turn = null)
+    {
+        var first = vertices.Count;
+        Box(centre, size, turn);
+        var box = Mesh.Box(size);
+        for (var i = 0; i < box.Uvs.Length; i++)
+        {
+            var n = box.Normals[i];
+            var face = MathF.Abs(n.X) > 0.5f ? new Vector2(size.Z, size.Y) : MathF.Abs(n.Y) > 0.5f ? new Vector2(size.X, size.Z) : new Vector2(size.X, size.Y);
+            uvs[first + i] = box.Uvs[i] * face / metresPerRepeat;
+        }
+
+        return this;
+    }
 
     public Mesh Build(string name) =>
         Mesh.Custom(name, vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());

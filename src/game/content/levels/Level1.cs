@@ -75,7 +75,7 @@ public sealed class Level1 : ILevelBuilder
             InteractableObject2 = corridorDoors,
             AllTriggers = [mazeExit, hospitalEntry, locked, complete],
             StartObjectiveText = texts.Objective("Find the way out of the hedges."),
-            HintText = texts.Hint("There is a light to the west. Keep it ahead of you."),
+            HintText = texts.Hint("Keep to the gravel path: past the broken statue and the bench, through the iron gate. The red lantern marks the last turn; the way out is under the moon."),
             StartCutCam = MazeCutscene(root),
             DoorOpenAnim = doorsOpen.GameObject,
             DoorCloseAnim = doorsClose.GameObject,
@@ -197,7 +197,7 @@ public sealed class Level1 : ILevelBuilder
                 (4.5, new Vector3(71f, 5f, 2f), MazeStart + new Vector3(-2f, 1f, 0f)),
                 (8.0, eye, eye + new Vector3(-4f, 0f, 0f)),
             ],
-            (0.8, 6.8, "Wet grass. Hedges taller than a man. Somewhere to the west, a light is on."));
+            (0.8, 6.8, "Wet grass, a gravel path, hedges taller than a man. The moon hangs low in the west."));
     }
 
     // The second stage opens on the forecourt; the thing has left the hedges and walks the ground floor.

@@ -39,8 +39,8 @@ public static class Level6Ward
         var volume = LevelParts.Volume(root, "Friend's room volume", RoomVolume, new Vector3(2.6f, 2.4f, 1.4f));
         volume.AddComponent<RoomEnter>();
 
-        var standing = Friend(root, "Friend at the window", Window, 180f, lying: false);
-        var fallen = Friend(root, "Friend on the floor", Window + new Vector3(-0.2f, 0f, -0.9f), 100f, lying: true);
+        var standing = FriendFigure.Standing(root, "Friend at the window", Window, 180f);
+        var fallen = FriendFigure.Lying(root, "Friend on the floor", Window + new Vector3(-0.2f, 0f, -0.9f), 100f);
         fallen.SetActive(false);
 
         // The thing from the corridors, in the room with her for a moment; a prop, not the enemy.
@@ -50,30 +50,5 @@ public static class Level6Ward
         shadow.SetLayer("Default");
         shadow.SetActive(false);
         return (door, volume, lamp, standing, fallen, shadow);
-    }
-
-    // A nurse in a pale uniform. Standing, she faces along her yaw; lying, she is on her back, head along it.
-    private static GameObject Friend(GameObject root, string name, Vector3 feet, float yaw, bool lying)
-    {
-        var figure = Shapes.Group(root, name, lying ? feet + new Vector3(0f, 0.14f, 0f) : feet);
-        figure.Transform.LocalEulerAngles = new Vector3(lying ? 90f : 0f, yaw, 0f);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Part(figure, "leg", Mesh.Box(0.12f, 0.85f, 0.13f), Materials.Skin, new Vector3(side * 0.09f, 0.43f, 0f));
-            Part(figure, "arm", Mesh.Box(0.08f, 0.6f, 0.08f), Materials.Skin, new Vector3(side * 0.25f, 1.38f, 0f));
-        }
-
-        Part(figure, "uniform", Mesh.Box(0.42f, 0.62f, 0.26f), Materials.Cloth, new Vector3(0f, 1.08f, 0f));
-        Part(figure, "torso", Mesh.Box(0.38f, 0.5f, 0.22f), Materials.Cloth, new Vector3(0f, 1.5f, 0f));
-        Part(figure, "head", Mesh.Sphere(0.12f, 8, 10), Materials.Skin, new Vector3(0f, 1.9f, 0f));
-        Part(figure, "hair", Mesh.Box(0.26f, 0.34f, 0.12f), Materials.Shroud, new Vector3(0f, 1.86f, 0.07f));
-        return figure;
-    }
-
-    private static void Part(GameObject figure, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var part = new GameObject(name, figure);
-        part.Transform.LocalPosition = position;
-        Shapes.Shape(part, mesh, material);
     }
 }

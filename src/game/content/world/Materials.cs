@@ -83,6 +83,12 @@ public static class Materials
 
     public static Material Moon => All.Value["moon"];
 
+    public static Material MoonHalo => All.Value["moon halo"];
+
+    public static Material NightSky => All.Value["night sky"];
+
+    public static Material LanternGlass => All.Value["lantern glass"];
+
     // Windows: night sky through dirty glass, and the pale pool it throws on the floor.
     public static Material Glass => All.Value["glass"];
 
@@ -151,6 +157,9 @@ public static class Materials
             Textured("iron", "metal", new Color(0.24f, 0.23f, 0.22f)),
             Plain("red lantern", new Color(0.9f, 0.2f, 0.12f), new Color(0.95f, 0.18f, 0.08f)),
             new Material("moon") { Color = new Color(0.9f, 0.92f, 0.88f), Emission = new Color(0.85f, 0.88f, 0.8f), Cues = SurfaceCues.NoFog },
+            new Material("moon halo") { Texture = TextureBank.Get("blob"), Color = new Color(0.5f, 0.55f, 0.7f, 0.35f), Emission = new Color(0.16f, 0.18f, 0.24f), Cues = SurfaceCues.NoFog },
+            new Material("night sky") { Color = new Color(0.02f, 0.025f, 0.04f), Emission = new Color(0.035f, 0.05f, 0.085f), Cues = SurfaceCues.NoFog },
+            Plain("lantern glass", new Color(1f, 0.8f, 0.5f), new Color(0.8f, 0.52f, 0.22f)),
             new Material("glass") { Color = new Color(0.1f, 0.12f, 0.18f), Emission = new Color(0.09f, 0.12f, 0.2f), Cues = SurfaceCues.NoFog },
             new Material("moon patch") { Texture = TextureBank.Get("moon patch"), Color = new Color(0.55f, 0.62f, 0.8f, 0.5f), Emission = new Color(0.08f, 0.1f, 0.16f), Cues = SurfaceCues.Moonlit },
             Plain("mirror", new Color(0.16f, 0.18f, 0.2f), new Color(0.03f, 0.035f, 0.045f)),
