@@ -6,7 +6,7 @@ namespace Vantrell.Desktop.Tests.Services;
 public sealed class LaunchOptionsTests
 {
     [Fact]
-    public void ReadsEveryOption()
+    public void Reads_every_option()
     {
         var o = LaunchOptions.Parse(
             new[]
@@ -28,7 +28,7 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
-    public void DefaultsAreAWindowWithRealTime()
+    public void Defaults_are_a_window_with_real_time()
     {
         var o = LaunchOptions.Parse(new[] { "--windowed" }, out _)!;
         Assert.False(o.Fullscreen);
@@ -60,7 +60,7 @@ public sealed class LaunchOptionsTests
     [InlineData("cannot both be given", "--windowed", "--fullscreen")]
     [InlineData("--seed wants a whole number", "--seed", "-1")]
     [InlineData("--seed wants a whole number", "--seed", "18446744073709551616")]
-    public void RefusesWithAReason(string reason, params string[] args)
+    public void Refuses_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.Contains(reason, error);
@@ -74,7 +74,7 @@ public sealed class LaunchOptionsTests
     [InlineData("  ", "", true, DisplayCheck.Message)]
     [InlineData(":7", null, true, "DISPLAY=:7 names no X server that answers")]
     [InlineData(null, null, false, null)]
-    public void DisplayIsNeededOnLinuxOnly(string? display, string? wayland, bool linux, string? problem)
+    public void Display_is_needed_on_linux_only(string? display, string? wayland, bool linux, string? problem)
     {
         string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
         var found = DisplayCheck.Problem(Env, linux, answers: d => d == ":0");
