@@ -6,7 +6,7 @@ namespace Vantrell.Core;
 
 /// <summary>
 /// A shared asset without state: every call goes straight to the preference store. Writes are flushed at
-/// once, because a phone may kill the game right after a win or during the story, before the store's own
+/// once, because the game may be killed right after a win or during the story, before the store's own
 /// delayed write or its save on shutdown. Both keys only ever grow: a save that merges with another copy of
 /// the game keeps the higher value, and a value in the file outside its range is clamped with a warning.
 /// </summary>
