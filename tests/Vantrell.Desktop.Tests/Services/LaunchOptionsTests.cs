@@ -1,5 +1,7 @@
 // The command line: what each option sets, and what is refused with a reason.
+using System.Globalization;
 using System.Numerics;
+using Vantrell.Content.Levels;
 
 namespace Vantrell.Desktop.Tests.Services;
 
@@ -49,7 +51,6 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames wants a whole number", "--frames", "-3")]
     [InlineData("--frames wants a whole number", "--frames", "1e3")]
     [InlineData("--level wants a whole number", "--level", "x")]
-    [InlineData("--level wants a whole number", "--level", "7")]
     [InlineData("--fixed-dt wants a number", "--fixed-dt", "0")]
     [InlineData("--fixed-dt wants a number", "--fixed-dt", "NaN")]
     [InlineData("--render-scale wants a number", "--render-scale", "2")]
@@ -64,6 +65,19 @@ public sealed class LaunchOptionsTests
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.Contains(reason, error);
+    }
+
+    // The levels are the catalog's: the last one can be asked for, the one after it cannot, and the usage says so.
+    [Fact]
+    public void Level_numbers_run_from_zero_to_the_last_level_of_the_catalog()
+    {
+        var last = LevelCatalog.LastLevel.ToString(CultureInfo.InvariantCulture);
+        var beyond = (LevelCatalog.LastLevel + 1).ToString(CultureInfo.InvariantCulture);
+
+        Assert.Equal(LevelCatalog.LastLevel, LaunchOptions.Parse(["--level", last], out _)!.Level);
+        Assert.Null(LaunchOptions.Parse(["--level", beyond], out var error));
+        Assert.Contains("--level wants a whole number", error);
+        Assert.Contains($"0-{last}", LaunchOptions.Usage);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 // The autopilot plays every level of the catalog headless through the player's inputs: to each win, and into
 // each way of failing it.
 using Vantrell.Content.Autopilot;
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Items;
 using Vantrell.Level;
@@ -23,7 +24,7 @@ public sealed class AutopilotRunTests(ITestOutputHelper output)
         (5, p => MathF.Abs(p.Handler.Player.Transform.Position.Y - BasementY) < 0.5f && !p.Handler.Enemy.ActiveSelf, "the player in the basement and the enemy gone"),
         (5, p => p.Record.others.Any(o => o.Layer == 0) && p.Record.InteractableObject[1].Layer == 0, "the morgue door and a fridge opened"),
         (6, p => !Carries("Key") && !p.Handler.Enemy.ActiveSelf, "her key used up and the enemy gone"),
-        (6, p => p.Ui.WinLevelPanel.GetChild(0).GetChild(3).ActiveSelf && !p.Ui.WinLevelPanel.GetChild(0).GetChild(2).ActiveSelf, "the ending in place of the next level"),
+        (LevelCatalog.LastLevel, p => p.Ui.WinLevelPanel.GetChild(0).GetChild(3).ActiveSelf && !p.Ui.WinLevelPanel.GetChild(0).GetChild(2).ActiveSelf, "the ending in place of the next level"),
     ];
 
     public static TheoryData<int, AutopilotPlan> Failures() => Catalog.Failures();
