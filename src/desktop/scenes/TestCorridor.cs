@@ -26,46 +26,64 @@ internal static class TestCorridor
         var level = scene.Create("Corridor");
         for (var z = 0; z < (int)Length; z++)
         {
-            var cz = -z - 0.5f;
-            for (var x = 0; x < 4; x++)
-            {
-                SceneKit.Box(scene, "Floor Tile", new Vector3(-1.5f + x, -0.05f, cz), new Vector3(1f, 0.1f, 1f), m.Floor, parent: level);
-            }
-
-            foreach (var side in new[] { -1f, 1f })
-            {
-                SceneKit.Box(scene, "Wall Panel", new Vector3(side * (HalfWidth + 0.1f), Height * 0.5f, cz), new Vector3(0.2f, Height, 1f), m.Wall, parent: level);
-                SceneKit.Box(scene, "Skirting", new Vector3(side * (HalfWidth - 0.03f), 0.075f, cz), new Vector3(0.06f, 0.15f, 1f), m.Trim, parent: level);
-            }
-
-            if (z % 2 == 0)
-            {
-                for (var x = 0; x < 2; x++)
-                {
-                    SceneKit.Box(scene, "Ceiling Tile", new Vector3(-1f + 2f * x, Height + 0.05f, cz - 0.5f), new Vector3(2f, 0.1f, 2f), m.Ceiling, parent: level);
-                }
-
-                SceneKit.Box(scene, "Beam", new Vector3(0f, Height - 0.1f, cz), new Vector3(2f * HalfWidth, 0.2f, 0.25f), m.Beam, parent: level);
-            }
-
-            if (z % 4 == 0)
-            {
-                foreach (var x in new[] { -1.5f, 1.5f })
-                {
-                    var pipe = scene.Create("Pipe", level);
-                    pipe.Transform.LocalPosition = new Vector3(x, Height - 0.35f, cz - 1.5f);
-                    pipe.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-                    var r = pipe.AddComponent<MeshRenderer>();
-                    r.Mesh = Mesh.Cylinder(0.08f, 4f, 10);
-                    r.Material = m.Pipe;
-                    r.IsStatic = true;
-                }
-            }
+            AddSlice(scene, level, m, z);
         }
 
         AddCrates(scene, level, m);
         SceneKit.Box(scene, "End Wall", new Vector3(0f, Height * 0.5f, -Length - 0.1f), new Vector3(2f * HalfWidth, Height, 0.2f), m.Wall, parent: level);
+        AddLamps(scene, level, m);
+        AddShapes(scene, level, m);
 
+        var spinner = SceneKit.Box(scene, "Spinning Crate", new Vector3(0.6f, 0.9f, -5f), new Vector3(0.5f, 0.5f, 0.5f), m.Crate, isStatic: false);
+        spinner.AddComponent<Spinner>();
+
+        var player = SceneKit.PlayerCamera(scene, new Vector3(0f, 1.6f, -1f), 0f);
+        player.AddComponent<FlyCamera>();
+        TestHud.Build(scene);
+    }
+
+    // One metre of corridor: floor tiles and wall panels; a ceiling and a beam every two, pipes every four.
+    private static void AddSlice(GameScene scene, GameObject level, Materials m, int z)
+    {
+        var cz = -z - 0.5f;
+        for (var x = 0; x < 4; x++)
+        {
+            SceneKit.Box(scene, "Floor Tile", new Vector3(-1.5f + x, -0.05f, cz), new Vector3(1f, 0.1f, 1f), m.Floor, parent: level);
+        }
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            SceneKit.Box(scene, "Wall Panel", new Vector3(side * (HalfWidth + 0.1f), Height * 0.5f, cz), new Vector3(0.2f, Height, 1f), m.Wall, parent: level);
+            SceneKit.Box(scene, "Skirting", new Vector3(side * (HalfWidth - 0.03f), 0.075f, cz), new Vector3(0.06f, 0.15f, 1f), m.Trim, parent: level);
+        }
+
+        if (z % 2 == 0)
+        {
+            for (var x = 0; x < 2; x++)
+            {
+                SceneKit.Box(scene, "Ceiling Tile", new Vector3(-1f + 2f * x, Height + 0.05f, cz - 0.5f), new Vector3(2f, 0.1f, 2f), m.Ceiling, parent: level);
+            }
+
+            SceneKit.Box(scene, "Beam", new Vector3(0f, Height - 0.1f, cz), new Vector3(2f * HalfWidth, 0.2f, 0.25f), m.Beam, parent: level);
+        }
+
+        if (z % 4 == 0)
+        {
+            foreach (var x in new[] { -1.5f, 1.5f })
+            {
+                var pipe = scene.Create("Pipe", level);
+                pipe.Transform.LocalPosition = new Vector3(x, Height - 0.35f, cz - 1.5f);
+                pipe.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                var r = pipe.AddComponent<MeshRenderer>();
+                r.Mesh = Mesh.Cylinder(0.08f, 4f, 10);
+                r.Material = m.Pipe;
+                r.IsStatic = true;
+            }
+        }
+    }
+
+    private static void AddLamps(GameScene scene, GameObject level, Materials m)
+    {
         var lampColours = new[] { new Color(1f, 0.8f, 0.55f), new Color(0.7f, 0.85f, 1f), new Color(1f, 0.8f, 0.55f), new Color(1f, 0.35f, 0.25f) };
         for (var i = 0; i < 4; i++)
         {
@@ -73,8 +91,11 @@ internal static class TestCorridor
             SceneKit.PointLight(scene, "Lamp Light", new Vector3(0f, Height - 0.4f, z), lampColours[i], 1.4f, 9f);
             SceneKit.Box(scene, "Lamp", new Vector3(0f, Height - 0.25f, z), new Vector3(0.8f, 0.08f, 0.3f), m.Lamp, parent: level);
         }
+    }
 
-        // The other built-in shapes: a worn mat on the floor, a ball on a crate and a bobbing globe.
+    // The other built-in shapes: a worn mat on the floor and a ball on a crate.
+    private static void AddShapes(GameScene scene, GameObject level, Materials m)
+    {
         var mat = scene.Create("Floor Mat", level);
         mat.Transform.LocalPosition = new Vector3(-0.2f, 0.006f, -9f);
         var matRenderer = mat.AddComponent<MeshRenderer>();
@@ -87,13 +108,6 @@ internal static class TestCorridor
         ballRenderer.Mesh = Mesh.Sphere(0.25f);
         ballRenderer.Material = m.Pipe;
         ballRenderer.IsStatic = true;
-
-        var spinner = SceneKit.Box(scene, "Spinning Crate", new Vector3(0.6f, 0.9f, -5f), new Vector3(0.5f, 0.5f, 0.5f), m.Crate, isStatic: false);
-        spinner.AddComponent<Spinner>();
-
-        var player = SceneKit.PlayerCamera(scene, new Vector3(0f, 1.6f, -1f), 0f);
-        player.AddComponent<FlyCamera>();
-        TestHud.Build(scene);
     }
 
     // Crates along both walls, some stacked, placed by a fixed sequence so every run looks the same.

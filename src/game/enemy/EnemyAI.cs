@@ -27,7 +27,7 @@ public sealed class EnemyAI : Behaviour
 
     public NavAgent Agent = null!;
 
-    // Shown as "Repeat Rate" in the scene editor.
+    // Seconds between the patrol's decisions (the repeat rate of its decision timer).
     public float _decisionDelay = 0.5f;
     public float Distance;
     public float CatchDistance;

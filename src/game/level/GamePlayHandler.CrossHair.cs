@@ -6,6 +6,7 @@ using Vantrell.Enemy;
 using Vantrell.Platform.Animation;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
+using Vantrell.UI;
 
 namespace Vantrell.Level;
 
@@ -20,19 +21,7 @@ public sealed partial class GamePlayHandler
 
     public void CrossHair()
     {
-        // Edge-triggered: each clip starts once when the enemy crosses the radius, not on every probe.
-        if (EnemyDistance() <= Radius && !IsDangerMusicPlaying)
-        {
-            IsDangerMusicPlaying = true;
-            PlayMusic(AudioClipsSource.Instance?.GamePlayClip2);
-        }
-
-        if (EnemyDistance() > Radius && IsDangerMusicPlaying)
-        {
-            IsDangerMusicPlaying = false;
-            PlayMusic(AudioClipsSource.Instance?.GamePlayClip);
-        }
-
+        FollowTheDanger();
         var ui = UI;
         if (!ui.CrossHairImage.GameObject.ActiveSelf)
         {
@@ -47,20 +36,45 @@ public sealed partial class GamePlayHandler
         }
 
         var eye = camera.Transform;
-        if (!Engine.Physics.Raycast(eye.Position, eye.Forward, CrossHairRange, Layer, out hit))
+        if (Engine.Physics.Raycast(eye.Position, eye.Forward, CrossHairRange, Layer, out hit))
         {
-            ui.PickButton.GameObject.SetActive(false);
-            ui.InteractableButton.GameObject.SetActive(false);
-            ui.CrossHairImage.Color = NothingTint;
-            if (Alive(EnemyController.Instance))
-            {
-                EnemyController.Instance!.IsTowardsPlayer = false;
-            }
+            AimAt(ui, hit.GameObject);
+        }
+        else
+        {
+            AimAtNothing(ui);
+        }
+    }
 
-            return;
+    // Edge-triggered: each clip starts once when the enemy crosses the radius, not on every probe.
+    private void FollowTheDanger()
+    {
+        if (EnemyDistance() <= Radius && !IsDangerMusicPlaying)
+        {
+            IsDangerMusicPlaying = true;
+            PlayMusic(AudioClipsSource.Instance?.GamePlayClip2);
         }
 
-        var target = hit.GameObject;
+        if (EnemyDistance() > Radius && IsDangerMusicPlaying)
+        {
+            IsDangerMusicPlaying = false;
+            PlayMusic(AudioClipsSource.Instance?.GamePlayClip);
+        }
+    }
+
+    private static void AimAtNothing(UIManager ui)
+    {
+        ui.PickButton.GameObject.SetActive(false);
+        ui.InteractableButton.GameObject.SetActive(false);
+        ui.CrossHairImage.Color = NothingTint;
+        if (Alive(EnemyController.Instance))
+        {
+            EnemyController.Instance!.IsTowardsPlayer = false;
+        }
+    }
+
+    private void AimAt(UIManager ui, GameObject target)
+    {
         if (target.CompareTag(StaticVariables.PickUps))
         {
             ui.PickButton.GameObject.SetActive(true);

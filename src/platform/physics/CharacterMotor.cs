@@ -29,87 +29,92 @@ internal sealed class CharacterMotor
         }
 
         var r = body.Radius;
-        var step = body.EffectiveStep;
         var horizontal = body.DesiredVelocity;
         var vy = body.VerticalSpeed;
-        var grounded = body.IsGrounded;
-        var g = body.Gravity;
         var maxFall = MathF.Max(0f, body.MaxFallSpeed);
-        var fall = MathF.Min(MathF.Abs(vy) * dt + g * dt * dt, MathF.Max(maxFall, MathF.Abs(vy)) * dt);
+        var fall = MathF.Min(MathF.Abs(vy) * dt + body.Gravity * dt * dt, MathF.Max(maxFall, MathF.Abs(vy)) * dt);
         var travel = MathF.Max(horizontal.Length() * dt, fall);
         var subSteps = (int)Math.Clamp(MathF.Ceiling(travel / (0.45f * r)), 1f, MaxSubSteps);
-        var h = dt / subSteps;
+        var gait = new Gait(body, dt / subSteps, maxFall);
 
         var reach = horizontal.Length() * dt + r + 0.05f;
-        var min = pos + new Vector3(-reach, -(fall + 2f * step + 0.1f), -reach);
+        var min = pos + new Vector3(-reach, -(fall + 2f * gait.Step + 0.1f), -reach);
         var max = pos + new Vector3(reach, body.Height + MathF.Max(vy, 0f) * dt + 0.1f, reach);
         world.GatherSolids(min, max, body, solids);
 
-        var cosSlope = MathF.Cos(Math.Clamp(body.SlopeLimit, 0f, 89f) * MathF.PI / 180f);
-        Collider? ground = null;
+        var motion = new Motion { Position = pos, VerticalSpeed = vy, Grounded = body.IsGrounded };
         for (var i = 0; i < subSteps; i++)
         {
-            pos += horizontal * h;
-            PushOutSideways(body, ref pos);
-
-            if (grounded && vy <= 0f)
-            {
-                vy = 0f;
-            }
-            else
-            {
-                vy = MathF.Max(vy - g * h, -maxFall);
-            }
-
-            var dy = vy * h;
-            if (vy <= 0f)
-            {
-                var snap = grounded ? step : 0f;
-                var top = pos.Y + step + ProbeLift;
-                var length = step + ProbeLift - dy + snap;
-                if (Probe(pos, top, length, r, cosSlope, out var floorY, out var floor) && floorY >= pos.Y + dy - snap - Skin)
-                {
-                    pos.Y = floorY;
-                    vy = 0f;
-                    grounded = true;
-                    ground = floor;
-                    continue;
-                }
-
-                pos.Y += dy;
-                grounded = false;
-                ground = null;
-            }
-            else
-            {
-                pos.Y += dy;
-                grounded = false;
-                ground = null;
-                if (PushDownFromCeiling(body, ref pos))
-                {
-                    vy = 0f;
-                }
-            }
+            motion.Position += horizontal * gait.H;
+            PushOutSideways(body, ref motion.Position);
+            StepVertically(body, gait, ref motion);
         }
 
-        if (pos != start)
+        Finish(body, start, motion, dt);
+        solids.Clear();
+    }
+
+    private static void Finish(CharacterBody body, Vector3 start, in Motion motion, float dt)
+    {
+        var transform = body.Transform;
+        if (motion.Position != start)
         {
-            transform.Position = pos;
+            transform.Position = motion.Position;
         }
 
         var end = transform.Position;
         body.Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
-        body.VerticalSpeed = vy;
-        body.IsGrounded = grounded;
-        body.Ground = ground;
+        body.VerticalSpeed = motion.VerticalSpeed;
+        body.IsGrounded = motion.Grounded;
+        body.Ground = motion.Ground;
         body.LastPosition = end;
-        body.Platform = ground;
-        if (ground != null)
+        body.Platform = motion.Ground;
+        if (motion.Ground != null)
         {
-            body.PlatformLocal = ground.Transform.InverseTransformPoint(end);
+            body.PlatformLocal = motion.Ground.Transform.InverseTransformPoint(end);
+        }
+    }
+
+    // One sub-step of falling, landing (or stepping up to a floor) and rising into a ceiling.
+    private void StepVertically(CharacterBody body, in Gait gait, ref Motion m)
+    {
+        if (m.Grounded && m.VerticalSpeed <= 0f)
+        {
+            m.VerticalSpeed = 0f;
+        }
+        else
+        {
+            m.VerticalSpeed = MathF.Max(m.VerticalSpeed - gait.Gravity * gait.H, -gait.MaxFall);
         }
 
-        solids.Clear();
+        var dy = m.VerticalSpeed * gait.H;
+        if (m.VerticalSpeed <= 0f)
+        {
+            var snap = m.Grounded ? gait.Step : 0f;
+            var top = m.Position.Y + gait.Step + ProbeLift;
+            var length = gait.Step + ProbeLift - dy + snap;
+            if (Probe(m.Position, top, length, gait.Radius, gait.CosSlope, out var floorY, out var floor) && floorY >= m.Position.Y + dy - snap - Skin)
+            {
+                m.Position.Y = floorY;
+                m.VerticalSpeed = 0f;
+                m.Grounded = true;
+                m.Ground = floor;
+                return;
+            }
+
+            m.Position.Y += dy;
+            m.Grounded = false;
+            m.Ground = null;
+            return;
+        }
+
+        m.Position.Y += dy;
+        m.Grounded = false;
+        m.Ground = null;
+        if (PushDownFromCeiling(body, ref m.Position))
+        {
+            m.VerticalSpeed = 0f;
+        }
     }
 
     private static Vector2[] CreateProbeOffsets()
@@ -234,5 +239,30 @@ internal sealed class CharacterMotor
         }
 
         return floor != null;
+    }
+
+    // What a body carries through the sub-steps of one frame.
+    private struct Motion
+    {
+        public Vector3 Position;
+        public float VerticalSpeed;
+        public bool Grounded;
+        public Collider? Ground;
+    }
+
+    // The body's constants for one frame: sub-step length, gravity, fall limit, step height, radius, slope.
+    private readonly struct Gait(CharacterBody body, float h, float maxFall)
+    {
+        public float H { get; } = h;
+
+        public float Gravity { get; } = body.Gravity;
+
+        public float MaxFall { get; } = maxFall;
+
+        public float Step { get; } = body.EffectiveStep;
+
+        public float Radius { get; } = body.Radius;
+
+        public float CosSlope { get; } = MathF.Cos(Math.Clamp(body.SlopeLimit, 0f, 89f) * MathF.PI / 180f);
     }
 }

@@ -9,7 +9,7 @@
 //   4. OnFrame      every frame while active and enabled, only for types that override it.
 //   5. OnDisable    when the component or its object is switched off, and before OnDestroy.
 //   6. OnDestroy    once, at the end of the frame in which the object was destroyed or its scene unloaded.
-//   OnFocusChanged  when the window (or the app on a phone) gains or loses focus, for live enabled components.
+//   OnFocusChanged  when the window gains or loses focus, for live enabled components.
 //   OnTriggerEnter / OnTriggerExit  raised by the physics phase.
 //
 // Timers (Invoke, InvokeRepeating) run on game time and end when the object is destroyed. Routines

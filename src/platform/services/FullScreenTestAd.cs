@@ -1,5 +1,5 @@
-// A full-screen test ad drawn on an overlay canvas. While it is up the game is held as on a phone (no game
-// frame runs, the app has lost focus) and its countdown runs on real time through the engine's held frames.
+// A full-screen test ad drawn on an overlay canvas. While it is up the game is held as a real ad holds it (no
+// game frame runs, the game has lost focus) and its countdown runs on real time through the engine's held frames.
 using System.Globalization;
 using System.Numerics;
 using Vantrell.Platform.Input;
@@ -72,7 +72,7 @@ internal sealed class FullScreenTestAd
 
     public Label CountdownLabel => countdown;
 
-    // Null when another full-screen ad is already up (one at a time, as on a phone).
+    // Null when another full-screen ad is already up on the engine (one at a time, as the networks show them).
     public static FullScreenTestAd? Show(Engine engine, string title, bool rewarded, Action? rewardEarned, Action<bool> closed)
     {
         if (engine.Singletons.Get<FullScreenTestAd>() != null)

@@ -1,5 +1,5 @@
 // The share sheet on the desktop: a dialog over the game with the text, "copy" (to the clipboard) and
-// "close". While it is open the game has lost focus, as when a phone's share sheet covers it.
+// "close". While it is open the game has lost focus, as when the system's share dialog covers it.
 using System.Numerics;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Rendering;

@@ -26,7 +26,7 @@ public sealed class CursorPolicyTests
     [InlineData(Menu.CanvasOff, true, true)]
     [InlineData(Menu.PanelOff, true, true)]
     [InlineData(Menu.None, false, false)]
-    public void CapturedWhenNoButtonIsUp(Menu menu, bool focused, bool captured)
+    public void Captured_when_no_button_is_up(Menu menu, bool focused, bool captured)
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
@@ -58,7 +58,7 @@ public sealed class CursorPolicyTests
     }
 
     [Fact]
-    public void GameCanReplaceTheRule()
+    public void Game_can_replace_the_rule()
     {
         var engine = new Engine();
         var other = new Engine();
@@ -73,7 +73,7 @@ public sealed class CursorPolicyTests
     }
 
     [Fact]
-    public void ScriptedClickPressesThenReleases()
+    public void Scripted_click_presses_then_releases()
     {
         var script = new InputScript(new[] { (new Vector2(10, 20), 3) });
         var input = new Vantrell.Platform.Input.InputState { PointerActive = false };

@@ -21,7 +21,7 @@ public sealed class KeyBindingsTests
     [InlineData(GameAction.Digit0, KeyboardKey.Zero, "0")]
     [InlineData(GameAction.Digit9, KeyboardKey.Nine, "9")]
     [InlineData(GameAction.Confirm, KeyboardKey.Enter, "Enter")]
-    public void DefaultKeysAndTheirNames(GameAction action, KeyboardKey key, string label)
+    public void Default_keys_and_their_names(GameAction action, KeyboardKey key, string label)
     {
         var bindings = new KeyBindings();
         Assert.Equal(key, bindings.KeysOf(action)[0]);
@@ -36,7 +36,7 @@ public sealed class KeyBindingsTests
     [InlineData(GameAction.Slot4, GamepadButton.RightTrigger1)]
     [InlineData(GameAction.Slot5, GamepadButton.LeftTrigger2)]
     [InlineData(GameAction.Slot6, GamepadButton.RightTrigger2)]
-    public void EverySlotHasAPadButtonOfItsOwn(GameAction slot, GamepadButton button)
+    public void Every_slot_has_a_pad_button_of_its_own(GameAction slot, GamepadButton button)
     {
         var b = new KeyBindings();
         Assert.Equal(new[] { button }, b.ButtonsOf(slot));
@@ -44,7 +44,7 @@ public sealed class KeyBindingsTests
     }
 
     [Fact]
-    public void WalkingUsesWasdAndArrows()
+    public void Walking_uses_wasd_and_arrows()
     {
         var b = new KeyBindings();
         Assert.Equal(new[] { KeyboardKey.W, KeyboardKey.Up }, b.Forward);
@@ -54,7 +54,7 @@ public sealed class KeyBindingsTests
     }
 
     [Fact]
-    public void RebindingChangesKeysAndLabel()
+    public void Rebinding_changes_keys_and_label()
     {
         var b = new KeyBindings();
         b.Bind(GameAction.Interact, KeyboardKey.G, KeyboardKey.Null, KeyboardKey.G, KeyboardKey.Enter);
@@ -68,7 +68,7 @@ public sealed class KeyBindingsTests
 
     // Labels are asked for every frame for every button shown: the same string each time, no new one.
     [Fact]
-    public void LabelsAreNotRebuiltEachCall()
+    public void Labels_are_not_rebuilt_each_call()
     {
         var b = new KeyBindings();
         Assert.Same(b.Label(GameAction.Pause), b.Label(GameAction.Pause));
@@ -82,7 +82,7 @@ public sealed class KeyBindingsTests
     [InlineData(false, false, false, false, 0f, 0.6f, 0f, 0.5f)]
     [InlineData(false, false, false, false, 0f, 1f, 0f, 1f)]
     [InlineData(true, false, false, false, 0f, 1f, 0f, 1f)]
-    public void WalkCombinesKeysAndStick(bool forward, bool back, bool left, bool right, float sx, float sy, float x, float y)
+    public void Walk_combines_keys_and_stick(bool forward, bool back, bool left, bool right, float sx, float sy, float x, float y)
     {
         var move = DesktopInput.Combine(forward, back, left, right, new Vector2(sx, sy));
         Assert.Equal(x, move.X, 3);

@@ -11,7 +11,7 @@ public sealed class LightPickerTests
 {
     // A camera at the origin looking down -Z: lights that reach what it sees, brightest and nearest first.
     [Fact]
-    public void PicksLightsThatReachTheViewBestFirst()
+    public void Picks_lights_that_reach_the_view_best_first()
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
@@ -44,7 +44,7 @@ public sealed class LightPickerTests
     }
 
     [Fact]
-    public void KeepsTheBestSixteen()
+    public void Keeps_the_best_sixteen()
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
@@ -68,7 +68,7 @@ public sealed class LightPickerTests
     [InlineData(false, 8, 3)]
     [InlineData(false, 2, 2)]
     [InlineData(true, 8, 2)]
-    public void DrawGetsTheLampsThatReachIt(bool skipBaked, int room, int expected)
+    public void Draw_gets_the_lamps_that_reach_it(bool skipBaked, int room, int expected)
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
@@ -104,7 +104,7 @@ public sealed class LightPickerTests
     [InlineData(LightKind.Spot, "hand", true)]
     [InlineData(LightKind.Point, "camera", false)]
     [InlineData(LightKind.Spot, "elsewhere", false)]
-    public void TorchIsASpotTheCameraCarries(LightKind kind, string where, bool isTorch)
+    public void Torch_is_a_spot_the_camera_carries(LightKind kind, string where, bool isTorch)
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
@@ -125,7 +125,7 @@ public sealed class LightPickerTests
     [InlineData(60f, 0f, 30f, 30f)]
     [InlineData(60f, 0.5f, 30f, 15f)]
     [InlineData(60f, 1f, 30f, 0f)]
-    public void SpotConeAngles(float angle, float softness, float outerHalf, float innerHalf)
+    public void Spot_cone_angles(float angle, float softness, float outerHalf, float innerHalf)
     {
         var cone = LightingShader.Cone(LightKind.Spot, 10f, angle, softness);
         Assert.Equal(10f, cone.X);

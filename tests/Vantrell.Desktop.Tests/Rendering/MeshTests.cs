@@ -18,7 +18,7 @@ public sealed class MeshTests
     // Enclosed volume by the divergence theorem: positive only if every triangle winds outwards.
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void ShapesWindOutwardsAndEncloseTheirVolume(string name, Mesh mesh, double volume)
+    public void Shapes_wind_outwards_and_enclose_their_volume(string name, Mesh mesh, double volume)
     {
         double signed = 0;
         for (var t = 0; t < mesh.Indices.Length; t += 3)
@@ -40,7 +40,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void PlaneFacesUp()
+    public void Plane_faces_up()
     {
         var plane = Mesh.Plane(1f, 1f);
         Assert.Equal(2, plane.TriangleCount);
@@ -51,7 +51,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void CustomMeshFillsWhatIsMissing()
+    public void Custom_mesh_fills_what_is_missing()
     {
         var v = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
         var mesh = Mesh.Custom("triangle", v);
@@ -77,7 +77,7 @@ public sealed class MeshTests
 
     [Theory]
     [MemberData(nameof(BadCustoms))]
-    public void InconsistentCustomMeshIsRefused(string says, Func<Mesh> make)
+    public void Inconsistent_custom_mesh_is_refused(string says, Func<Mesh> make)
     {
         var e = Assert.Throws<ArgumentException>(make);
         Assert.Contains(says, e.Message);

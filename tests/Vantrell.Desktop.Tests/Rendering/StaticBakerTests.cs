@@ -16,7 +16,7 @@ public sealed class StaticBakerTests
         new(Unit, m, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(p));
 
     [Fact]
-    public void OneBatchPerMaterialInACell()
+    public void One_batch_per_material_in_a_cell()
     {
         var items = new[] { At(new(1, 0, 1), Stone), At(new(3, 0, 1), Wood), At(new(2, 2, 2), Stone) };
         var batches = StaticBaker.Bake(items);
@@ -33,14 +33,14 @@ public sealed class StaticBakerTests
     [InlineData(1f, 1)]
     [InlineData(StaticBaker.DefaultCellSize + 1f, 2)]
     [InlineData(-1f, 2)]
-    public void CellsSplitBatches(float secondX, int expected)
+    public void Cells_split_batches(float secondX, int expected)
     {
         var batches = StaticBaker.Bake(new[] { At(new(0.5f, 0, 0.5f), Stone), At(new(secondX, 0, 0.5f), Stone) });
         Assert.Equal(expected, batches.Count);
     }
 
     [Fact]
-    public void BatchesStayUnderTheVertexLimit()
+    public void Batches_stay_under_the_vertex_limit()
     {
         var items = Enumerable.Range(0, 3000).Select(i => At(new(i % 10 * 0.5f, i / 100 * 0.1f, i / 10 % 10 * 0.5f), Stone)).ToList();
         var batches = StaticBaker.Bake(items);
@@ -54,7 +54,7 @@ public sealed class StaticBakerTests
     [Theory]
     [InlineData(1f)]
     [InlineData(-2f)]
-    public void PlacementKeepsTrianglesFacingOut(float scale)
+    public void Placement_keeps_triangles_facing_out(float scale)
     {
         var data = StaticBaker.Bake(new[] { At(new(5, 1, 5), Stone, scale) })[0].Data;
         double volume = 0;
@@ -75,7 +75,7 @@ public sealed class StaticBakerTests
     }
 
     [Fact]
-    public void CollectTakesOnlyDrawableStaticRenderers()
+    public void Collect_takes_only_drawable_static_renderers()
     {
         var engine = new Engine();
         var scene = engine.Scenes.ActiveScene;
@@ -101,7 +101,7 @@ public sealed class StaticBakerTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void StaticVersionMovesWithTheStaticSet(bool isStatic, bool changes)
+    public void Static_version_moves_with_the_static_set(bool isStatic, bool changes)
     {
         var engine = new Engine();
         var r = engine.Scenes.ActiveScene.Create("r").AddComponent<MeshRenderer>();

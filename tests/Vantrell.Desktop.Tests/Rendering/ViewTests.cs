@@ -17,7 +17,7 @@ public sealed class ViewTests
     [InlineData(5f, 0f, -5f, 1f, true)]
     [InlineData(0f, 0f, 0f, 0.5f, true)]
     [InlineData(0f, 0f, 0f, 100f, true)]
-    public void FrustumKeepsWhatTheCameraSees(float x, float y, float z, float half, bool seen)
+    public void Frustum_keeps_what_the_camera_sees(float x, float y, float z, float half, bool seen)
     {
         var frustum = Frustum.ForCamera(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.1f, 50f);
         var centre = new Vector3(x, y, z);
@@ -25,7 +25,7 @@ public sealed class ViewTests
     }
 
     [Fact]
-    public void FrustumTurnsWithTheCamera()
+    public void Frustum_turns_with_the_camera()
     {
         var right = Frustum.ForCamera(Vector3.Zero, Vector3.UnitX, Vector3.UnitY, 60f, 1f, 0.1f, 50f);
         Assert.True(right.Intersects(new Vector3(4, -1, -1), new Vector3(6, 1, 1)));
@@ -40,7 +40,7 @@ public sealed class ViewTests
     [InlineData(1280, 720, 3f, 1280, 720)]
     [InlineData(1, 1, 0.25f, 1, 1)]
     [InlineData(1280, 720, float.NaN, 1280, 720)]
-    public void RenderScaleSizesTheView(int w, int h, float scale, int expectedW, int expectedH)
+    public void Render_scale_sizes_the_view(int w, int h, float scale, int expectedW, int expectedH)
     {
         Assert.Equal((expectedW, expectedH), ScaledTarget.SizeFor(w, h, scale));
     }

@@ -17,7 +17,7 @@ public sealed class DesktopDeviceTests
     [InlineData("example.com", false)]
     [InlineData("https://example.com/\nrm -rf", false)]
     [InlineData("", false)]
-    public void OpensOnlyWebAddressesAsOneArgument(string address, bool opened)
+    public void Opens_only_web_addresses_as_one_argument(string address, bool opened)
     {
         var launched = new List<ProcessStartInfo>();
         var device = new DesktopDevice(development: false) { Launch = info => { launched.Add(info); return true; } };
@@ -43,7 +43,7 @@ public sealed class DesktopDeviceTests
     [InlineData("Linux", "xdg-open", false)]
     [InlineData("MacOs", "open", false)]
     [InlineData("Windows", "https://example.com/", true)]
-    public void EachSystemHasItsOpener(string os, string program, bool shell)
+    public void Each_system_has_its_opener(string os, string program, bool shell)
     {
         var info = AddressOpener.StartInfo("https://example.com/", Enum.Parse<AddressOpener.Os>(os))!;
         Assert.Equal(program, info.FileName);
@@ -52,21 +52,21 @@ public sealed class DesktopDeviceTests
     }
 
     [Fact]
-    public void MissingOpenerIsReportedNotThrown()
+    public void Missing_opener_is_reported_not_thrown()
     {
         var device = new DesktopDevice(false) { Launch = _ => throw new System.ComponentModel.Win32Exception(2, "No such file") };
         Assert.False(device.OpenUrl("https://example.com/"));
     }
 
     [Fact]
-    public void VersionDropsTheSourceSuffix()
+    public void Version_drops_the_source_suffix()
     {
         Assert.Equal("1.0", DesktopDevice.VersionOf(typeof(DesktopDevice).Assembly));
         Assert.True(new DesktopDevice(true).IsDevelopment);
     }
 
     [Fact]
-    public void QuitAndVibrate()
+    public void Quit_and_vibrate()
     {
         var device = new DesktopDevice(false);
         Assert.False(device.QuitRequested);
@@ -93,7 +93,7 @@ public sealed class DesktopDeviceTests
     [InlineData("off vibrate", false)]
     [InlineData("vibrate off", false)]
     [InlineData("off on vibrate", true)]
-    public void CameraShakeSettingDecidesWhetherVibrationShakes(string steps, bool shaking)
+    public void Camera_shake_setting_decides_whether_vibration_shakes(string steps, bool shaking)
     {
         var device = new DesktopDevice(false);
         foreach (var step in steps.Split(' '))

@@ -1,12 +1,14 @@
 // The command line: what each option sets, and what is refused with a reason.
+using System.Globalization;
 using System.Numerics;
+using Vantrell.Content.Levels;
 
 namespace Vantrell.Desktop.Tests.Services;
 
 public sealed class LaunchOptionsTests
 {
     [Fact]
-    public void ReadsEveryOption()
+    public void Reads_every_option()
     {
         var o = LaunchOptions.Parse(
             new[]
@@ -28,7 +30,7 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
-    public void DefaultsAreAWindowWithRealTime()
+    public void Defaults_are_a_window_with_real_time()
     {
         var o = LaunchOptions.Parse(new[] { "--windowed" }, out _)!;
         Assert.False(o.Fullscreen);
@@ -49,7 +51,6 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames wants a whole number", "--frames", "-3")]
     [InlineData("--frames wants a whole number", "--frames", "1e3")]
     [InlineData("--level wants a whole number", "--level", "x")]
-    [InlineData("--level wants a whole number", "--level", "7")]
     [InlineData("--fixed-dt wants a number", "--fixed-dt", "0")]
     [InlineData("--fixed-dt wants a number", "--fixed-dt", "NaN")]
     [InlineData("--render-scale wants a number", "--render-scale", "2")]
@@ -60,10 +61,23 @@ public sealed class LaunchOptionsTests
     [InlineData("cannot both be given", "--windowed", "--fullscreen")]
     [InlineData("--seed wants a whole number", "--seed", "-1")]
     [InlineData("--seed wants a whole number", "--seed", "18446744073709551616")]
-    public void RefusesWithAReason(string reason, params string[] args)
+    public void Refuses_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));
         Assert.Contains(reason, error);
+    }
+
+    // The levels are the catalog's: the last one can be asked for, the one after it cannot, and the usage says so.
+    [Fact]
+    public void Level_numbers_run_from_zero_to_the_last_level_of_the_catalog()
+    {
+        var last = LevelCatalog.LastLevel.ToString(CultureInfo.InvariantCulture);
+        var beyond = (LevelCatalog.LastLevel + 1).ToString(CultureInfo.InvariantCulture);
+
+        Assert.Equal(LevelCatalog.LastLevel, LaunchOptions.Parse(["--level", last], out _)!.Level);
+        Assert.Null(LaunchOptions.Parse(["--level", beyond], out var error));
+        Assert.Contains("--level wants a whole number", error);
+        Assert.Contains($"0-{last}", LaunchOptions.Usage);
     }
 
     [Theory]
@@ -74,7 +88,7 @@ public sealed class LaunchOptionsTests
     [InlineData("  ", "", true, DisplayCheck.Message)]
     [InlineData(":7", null, true, "DISPLAY=:7 names no X server that answers")]
     [InlineData(null, null, false, null)]
-    public void DisplayIsNeededOnLinuxOnly(string? display, string? wayland, bool linux, string? problem)
+    public void Display_is_needed_on_linux_only(string? display, string? wayland, bool linux, string? problem)
     {
         string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
         var found = DisplayCheck.Problem(Env, linux, answers: d => d == ":0");

@@ -9,7 +9,7 @@ namespace Vantrell.Desktop.Tests.Startup;
 public sealed class GameStartupTests
 {
     [Fact]
-    public void GameScenesOpenTheBuildList()
+    public void Game_scenes_open_the_build_list()
     {
         var engine = new Engine();
         var startup = new GameStartup();
@@ -24,7 +24,7 @@ public sealed class GameStartupTests
     [InlineData(null, StaticVariables.MainMenu, -1)]
     [InlineData(0, StaticVariables.LoadingMenu, 0)]
     [InlineData(6, StaticVariables.LoadingMenu, 6)]
-    public void LevelOptionSkipsTheMenus(int? level, string sceneAfter, int chosen)
+    public void Level_option_skips_the_menus(int? level, string sceneAfter, int chosen)
     {
         var args = level == null ? Array.Empty<string>() : new[] { "--level", level.ToString()! };
         var options = LaunchOptions.Parse(args, out _)!;

@@ -10,7 +10,7 @@ namespace Vantrell.Desktop.Tests.Window;
 public sealed class AudioTests
 {
     [WindowFact("pulseaudio", "parec", "pactl", "sox")]
-    public void ToneSceneIsHeardThroughTheDevice()
+    public void Tone_scene_is_heard_through_the_device()
     {
         using var pulse = new PulseCapture();
         pulse.StartRecording();

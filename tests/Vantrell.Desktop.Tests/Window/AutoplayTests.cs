@@ -6,7 +6,7 @@ namespace Vantrell.Desktop.Tests.Window;
 public sealed class AutoplayTests
 {
     [WindowFact]
-    public void AutoplayWinsALevelInTheWindowAndCloses()
+    public void Autoplay_wins_a_level_in_the_window_and_closes()
     {
         // Fixed frames as fast as the window can draw them: the same level as a player's, in less wall time.
         using var run = GameRun.Run(

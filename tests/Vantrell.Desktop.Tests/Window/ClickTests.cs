@@ -15,7 +15,7 @@ public sealed class ClickTests
     [InlineData(-0.45f, 0.4f, 1)]
     [InlineData(-0.55f, 0f, 0)]
     [InlineData(0f, -0.6f, 0)]
-    public void InjectedClickReachesButton(float dx, float dy, int clicks)
+    public void Injected_click_reaches_button(float dx, float dy, int clicks)
     {
         var rect = FrameTests.ButtonRect(1280, 720);
         var x = (int)(rect.Center.X + dx * rect.Width);
@@ -26,7 +26,7 @@ public sealed class ClickTests
     }
 
     [WindowFact("xdotool")]
-    public void RealMouseAndKeyClickButton()
+    public void Real_mouse_and_key_click_button()
     {
         var display = XServer.Display!;
         using var run = GameRun.Start(new[] { "--scene", "test", "--frames", "1200" }, display);

@@ -9,7 +9,7 @@ namespace Vantrell.Desktop.Tests.Window;
 public sealed class FrameTests
 {
     [WindowFact]
-    public void TestSceneFrameIsLitAndVaried()
+    public void Test_scene_frame_is_lit_and_varied()
     {
         using var run = GameRun.Run(new[] { "--scene", "test", "--frames", "12", "--fixed-dt", "0.016", "--screenshot", "{folder}/frame.png" }, XServer.Display);
         Assert.True(run.ExitCode == 0, run.Output);
@@ -25,7 +25,7 @@ public sealed class FrameTests
     }
 
     [WindowFact]
-    public void TorchLightsTheWallWhereItPoints()
+    public void Torch_lights_the_wall_where_it_points()
     {
         using var run = GameRun.Run(new[] { "--scene", "torch", "--frames", "4", "--screenshot", "{folder}/torch.png" }, XServer.Display);
         Assert.True(run.ExitCode == 0, run.Output);
@@ -44,7 +44,7 @@ public sealed class FrameTests
     [WindowTheory]
     [InlineData(900, 700)]
     [InlineData(1600, 720)]
-    public void ResizedWindowKeepsButtonAnchored(int width, int height)
+    public void Resized_window_keeps_button_anchored(int width, int height)
     {
         using var run = GameRun.Run(new[] { "--scene", "test", "--frames", "40", "--resize", $"{width},{height}@5", "--screenshot", "{folder}/resized.png" }, XServer.Display);
         Assert.True(run.ExitCode == 0, run.Output);

@@ -13,7 +13,7 @@ public sealed class StartupTests
     [InlineData(0, "usage:", "--help")]
     [InlineData(0, "Vantrell 1.0 (commit ", "--version")]
     [InlineData(2, "cannot both be given", "--install-desktop-entry", "--uninstall-desktop-entry")]
-    public void RunsWithoutDisplay(int exitCode, string says, params string[] args)
+    public void Runs_without_display(int exitCode, string says, params string[] args)
     {
         using var run = GameRun.Run(args, display: null);
         Assert.True(exitCode == run.ExitCode, $"exit {run.ExitCode}, expected {exitCode}:\n{run.Output}");
@@ -22,7 +22,7 @@ public sealed class StartupTests
     }
 
     [WindowFact]
-    public void UnknownSceneIsRefusedBeforeTheWindowOpens()
+    public void Unknown_scene_is_refused_before_the_window_opens()
     {
         using var run = GameRun.Run(new[] { "--scene", "nowhere", "--frames", "2" }, XServer.Display);
         Assert.Equal(2, run.ExitCode);

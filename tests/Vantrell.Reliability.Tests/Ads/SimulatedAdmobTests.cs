@@ -40,7 +40,7 @@ public sealed class SimulatedAdmobTests : IDisposable
     [InlineData(null, null, 0.95, false, 1.5)]
     [InlineData(0.0f, 4.0f, 0.0, false, 4.0)]
     [InlineData(1.0f, 0.25f, 0.999, true, 0.25)]
-    public void LoadsFollowTheSettings(float? fillRate, float? delay, double random, bool fills, double expectedDelay)
+    public void Loads_follow_the_settings(float? fillRate, float? delay, double random, bool fills, double expectedDelay)
     {
         if (fillRate is { } rate)
         {
@@ -69,7 +69,7 @@ public sealed class SimulatedAdmobTests : IDisposable
     [InlineData(5.0, "skip", false)]
     [InlineData(9.8, "skip", false)]
     [InlineData(10.2, "close", true)]
-    public void RewardedVideoRewardsOnlyWhenItsCountdownRanOut(double when, string how, bool rewarded)
+    public void Rewarded_video_rewards_only_when_its_countdown_ran_out(double when, string how, bool rewarded)
     {
         var ad = Loaded(Sdk.CreateRewarded("unit"));
         var events = Record(ad);
@@ -98,7 +98,7 @@ public sealed class SimulatedAdmobTests : IDisposable
     [Theory]
     [InlineData(2.9, false)]
     [InlineData(3.1, true)]
-    public void InterstitialOffersItsCloseButtonAfterThreeSeconds(double after, bool closable)
+    public void Interstitial_offers_its_close_button_after_three_seconds(double after, bool closable)
     {
         var ad = Loaded(Sdk.CreateInterstitial("unit"));
         var events = Record(ad);
@@ -116,7 +116,7 @@ public sealed class SimulatedAdmobTests : IDisposable
     }
 
     [Fact]
-    public void AnAdObjectServesOneLoadAndOneShowing()
+    public void An_ad_object_serves_one_load_and_one_showing()
     {
         var ad = Loaded(Sdk.CreateRewarded("unit"));
         ad.Load(AdmobRequest.Empty);
@@ -133,7 +133,7 @@ public sealed class SimulatedAdmobTests : IDisposable
     [Theory]
     [InlineData(AdmobPosition.Top, 0f)]
     [InlineData(AdmobPosition.Bottom, 1f)]
-    public void ALoadedBannerShowsAStripAtItsPositionUntilDestroyed(AdmobPosition position, float anchorY)
+    public void A_loaded_banner_shows_a_strip_at_its_position_until_destroyed(AdmobPosition position, float anchorY)
     {
         var banner = (SimulatedAdmobBanner)Sdk.CreateBanner("unit", AdmobAdSize.SmartBanner, position);
         var loaded = new TaskCompletionSource();

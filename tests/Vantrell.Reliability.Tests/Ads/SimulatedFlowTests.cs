@@ -10,7 +10,7 @@ public sealed class SimulatedFlowTests
     [Theory]
     [InlineData(10.5, true)]
     [InlineData(4.0, false)]
-    public void AWatchedVideoUnlocksTheHintAndAClosedEarlyOneDoesNot(double watched, bool rewarded)
+    public void A_watched_video_unlocks_the_hint_and_a_closed_early_one_does_not(double watched, bool rewarded)
     {
         using var game = GameFixture.Started(0);
         var simulation = new AdSimulation(() => game.Engine, () => 0.0, _ => Task.CompletedTask);

@@ -27,7 +27,7 @@ public sealed class SimulatedVeloxTests : IDisposable
     }
 
     [Fact]
-    public void PlacementsBecomeReadyOnlyAfterInitialisation()
+    public void Placements_become_ready_only_after_initialisation()
     {
         Assert.False(sdk.IsReady("Rewarded_Android"));
         Assert.False(listener.WaitFor("ready Rewarded_Android", TimeSpan.FromMilliseconds(200)));
@@ -42,7 +42,7 @@ public sealed class SimulatedVeloxTests : IDisposable
     }
 
     [Fact]
-    public void AnUnfilledPlacementReportsAnErrorAndLoadsAgainWhenAsked()
+    public void An_unfilled_placement_reports_an_error_and_loads_again_when_asked()
     {
         draw = 0.99;
         sdk.Initialize("game-1", false);
@@ -60,7 +60,7 @@ public sealed class SimulatedVeloxTests : IDisposable
     [InlineData("Rewarded_Android", 4.0, "finish Rewarded_Android Skipped")]
     [InlineData("Rewarded_Android", 10.5, "finish Rewarded_Android Finished")]
     [InlineData("Interstitial_Android", 3.5, "finish Interstitial_Android Finished")]
-    public void ShowsReportHowTheyEnded(string placement, double seconds, string expected)
+    public void Shows_report_how_they_ended(string placement, double seconds, string expected)
     {
         // Without the interstitial frequency cap, so the shown interstitial's next ad loads at once too.
         world.Engine.Settings.SetFloat(AdSimulation.InterstitialCapKey, 0f);
@@ -83,7 +83,7 @@ public sealed class SimulatedVeloxTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ShowingWhatIsNotReadyFails(bool anotherAdIsUp)
+    public void Showing_what_is_not_ready_fails(bool anotherAdIsUp)
     {
         sdk.Initialize("game-1", false);
         Assert.True(listener.WaitFor("ready Interstitial_Android"));
@@ -101,7 +101,7 @@ public sealed class SimulatedVeloxTests : IDisposable
     [Theory]
     [InlineData(VeloxBannerPosition.BottomCenter, 0.5f, 1f)]
     [InlineData(VeloxBannerPosition.TopCenter, 0.5f, 0f)]
-    public void BannerShowsAtItsPositionAndHides(VeloxBannerPosition position, float x, float y)
+    public void Banner_shows_at_its_position_and_hides(VeloxBannerPosition position, float x, float y)
     {
         sdk.Initialize("game-1", false);
         Assert.True(listener.WaitFor("ready Banner_Android"));

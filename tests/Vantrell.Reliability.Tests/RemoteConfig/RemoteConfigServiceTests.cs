@@ -20,7 +20,7 @@ public sealed class RemoteConfigServiceTests
     [InlineData("list", -1f, -1, false, "")]
     [InlineData("nothing", -1f, -1, false, "")]
     [InlineData("missing", -1f, -1, false, "")]
-    public void ReadsOfTheWrongTypeGiveTheDefault(string key, float asFloat, int asInt, bool asBool, string asText)
+    public void Reads_of_the_wrong_type_give_the_default(string key, float asFloat, int asInt, bool asBool, string asText)
     {
         var values = RemoteConfigValues.Parse(Encoding.UTF8.GetBytes(Document))!;
 
@@ -31,7 +31,7 @@ public sealed class RemoteConfigServiceTests
     }
 
     [Fact]
-    public void TheLastGoodDocumentIsDeliveredFromTheCacheWhenAFetchFails()
+    public void The_last_good_document_is_delivered_from_the_cache_when_a_fetch_fails()
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{\"UpdatedVersion\":1.5,\"IsCloseButtonActive\":true}"));
         Assert.Equal(ConfigOrigin.Remote, remote.Fetch().RequestOrigin);
@@ -49,7 +49,7 @@ public sealed class RemoteConfigServiceTests
     }
 
     [Fact]
-    public void AFailureWithNoCacheDeliversTheDefaults()
+    public void A_failure_with_no_cache_delivers_the_defaults()
     {
         using var remote = new RemoteConfigHarness(Reply.Json("nope", 404));
 
@@ -63,7 +63,7 @@ public sealed class RemoteConfigServiceTests
     [InlineData("   ")]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/config.json")]
-    public void WithoutAWebAddressNothingIsSent(string address)
+    public void Without_a_web_address_nothing_is_sent(string address)
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{\"UpdatedVersion\":2}"));
         remote.NewService(address);
@@ -75,7 +75,7 @@ public sealed class RemoteConfigServiceTests
     }
 
     [Fact]
-    public void CompletionArrivesOffTheMainThread()
+    public void Completion_arrives_off_the_main_thread()
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{}"));
         var onMain = new List<bool>();

@@ -32,7 +32,7 @@ public sealed class UpdatePromptTests
     // Runs under a locale that writes decimals with a comma: versions must still read as 1.2, not 12.
     [Theory]
     [MemberData(nameof(Documents))]
-    public void VersionCheckOpensThePromptOnlyForANewerRemoteVersion(string name, Reply reply, string appVersion, ConfigOrigin origin, bool opens, bool closable)
+    public void Version_check_opens_the_prompt_only_for_a_newer_remote_version(string name, Reply reply, string appVersion, ConfigOrigin origin, bool opens, bool closable)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
@@ -72,7 +72,7 @@ public sealed class UpdatePromptTests
     [InlineData("https://store.example/vantrell", "https://store.example/vantrell")]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("x-shell:rm -rf ~", null)]
-    public void UpdateButtonOpensOnlyAWebStorePageAndClosesThePrompt(string address, string? opened)
+    public void Update_button_opens_only_a_web_store_page_and_closes_the_prompt(string address, string? opened)
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{\"UpdatedVersion\":5}"));
         using var prompt = new PromptScene(remote.Service, "1.0");
@@ -92,7 +92,7 @@ public sealed class UpdatePromptTests
     [Theory]
     [InlineData(0.3, true)]
     [InlineData(1.0, false)]
-    public void CloseButtonShrinksThePromptAwayInAboutEightTenths(double after, bool stillShown)
+    public void Close_button_shrinks_the_prompt_away_in_about_eight_tenths(double after, bool stillShown)
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{\"UpdatedVersion\":5,\"IsCloseButtonActive\":true}"));
         using var prompt = new PromptScene(remote.Service, "1.0");
@@ -107,7 +107,7 @@ public sealed class UpdatePromptTests
     }
 
     [Fact]
-    public void ACachedConfigurationAfterAFailedFetchOpensNothing()
+    public void A_cached_configuration_after_a_failed_fetch_opens_nothing()
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{\"UpdatedVersion\":7}"));
         Assert.Equal(ConfigOrigin.Remote, remote.Fetch().RequestOrigin);
@@ -123,7 +123,7 @@ public sealed class UpdatePromptTests
     }
 
     [Fact]
-    public void ALaterStartFetchesAgainAndADestroyedPromptNoLongerListens()
+    public void A_later_start_fetches_again_and_a_destroyed_prompt_no_longer_listens()
     {
         using var remote = new RemoteConfigHarness(Reply.Json("{\"UpdatedVersion\":5}"));
         using var prompt = new PromptScene(remote.Service, "1.0");

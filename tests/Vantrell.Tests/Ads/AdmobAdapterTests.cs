@@ -22,7 +22,7 @@ public sealed class AdmobAdapterTests
 
     [Theory]
     [MemberData(nameof(Reloads))]
-    public void AdsAreRemadeByTheirOwnRules(string name, Action<AdsHarness> act, int interstitials, int rewarded)
+    public void Ads_are_remade_by_their_own_rules(string name, Action<AdsHarness> act, int interstitials, int rewarded)
     {
         using var ads = new AdsHarness();
         ads.Manager.LoadInterstitialMediation();
@@ -39,7 +39,7 @@ public sealed class AdmobAdapterTests
     }
 
     [Fact]
-    public void NothingRequestedAnswersFalseAndShowsNothing()
+    public void Nothing_requested_answers_false_and_shows_nothing()
     {
         using var ads = new AdsHarness();
         ads.Admob.RewardedReady = ads.Admob.InterstitialReady = true;
@@ -55,7 +55,7 @@ public sealed class AdmobAdapterTests
     }
 
     [Fact]
-    public void AFailedBannerAsksTheManagerAgainThenLogs()
+    public void A_failed_banner_asks_the_manager_again_then_logs()
     {
         using var ads = new AdsHarness();
         ads.Manager.PriorityBanner();

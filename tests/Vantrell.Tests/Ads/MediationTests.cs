@@ -37,7 +37,7 @@ public sealed class MediationTests
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void RequestsTryFirstThenSecondPriority(string name, Kind kind, string first, string second, bool admobReady, bool veloxReady, string expected)
+    public void Requests_try_first_then_second_priority(string name, Kind kind, string first, string second, bool admobReady, bool veloxReady, string expected)
     {
         using var ads = new AdsHarness(configure: m => SetPriorities(m.Gdata, kind, first, second));
         var manager = ads.Manager;
@@ -58,7 +58,7 @@ public sealed class MediationTests
     }
 
     [Fact]
-    public void KindsKeepSeparateIndexesAndKeys()
+    public void Kinds_keep_separate_indexes_and_keys()
     {
         using var ads = new AdsHarness();
         var manager = ads.Manager;
@@ -77,7 +77,7 @@ public sealed class MediationTests
     [InlineData("Admob", true, false)]
     [InlineData("Velox", false, true)]
     [InlineData("", false, false)]
-    public void DestroyBannerRemovesTheBannerOfTheLastBannerRequest(string first, bool admobDestroyed, bool veloxHidden)
+    public void Destroy_banner_removes_the_banner_of_the_last_banner_request(string first, bool admobDestroyed, bool veloxHidden)
     {
         using var ads = new AdsHarness(configure: m => m.Gdata.FirstPriorityBanner = first);
         ads.Velox.Ready.Add("Banner_Android");
@@ -96,7 +96,7 @@ public sealed class MediationTests
     [Theory]
     [InlineData(MonetizationManager.BannerAdPos.BOTTOM, AdmobPosition.Bottom)]
     [InlineData(MonetizationManager.BannerAdPos.TOP, AdmobPosition.Top)]
-    public void BannerPositionReachesTheNextAdmobBanner(MonetizationManager.BannerAdPos configured, AdmobPosition expected)
+    public void Banner_position_reaches_the_next_admob_banner(MonetizationManager.BannerAdPos configured, AdmobPosition expected)
     {
         using var ads = new AdsHarness(configure: m => m.BannerAdPosition = configured);
 
@@ -107,7 +107,7 @@ public sealed class MediationTests
     }
 
     [Fact]
-    public void IdentifiersComeFromSettingsThenSceneThenTestIds()
+    public void Identifiers_come_from_settings_then_scene_then_test_ids()
     {
         using var world = new Support.TestWorld();
         world.Engine.Settings.SetString("ads.admob.banner_id", "banner-from-settings");
@@ -125,7 +125,7 @@ public sealed class MediationTests
     }
 
     [Fact]
-    public void ALaterManagerRemovesItselfAndTheFirstKeepsItsAdapters()
+    public void A_later_manager_removes_itself_and_the_first_keeps_its_adapters()
     {
         using var ads = new AdsHarness();
         var second = ads.World.Create("Monetization 2").AddComponent<MonetizationManager>();
@@ -138,7 +138,7 @@ public sealed class MediationTests
     }
 
     [Fact]
-    public void AnEarlyLoadBringsTheAdaptersBeforeTheManagerStarts()
+    public void An_early_load_brings_the_adapters_before_the_manager_starts()
     {
         using var world = new Support.TestWorld();
         var journal = new List<string>();

@@ -18,7 +18,7 @@ public sealed class RewardTests
     [InlineData(Source.AdmobEarned, false)]
     [InlineData(Source.VeloxFinished, true)]
     [InlineData(Source.VeloxFinished, false)]
-    public void RewardGoesToTheDoorOrTheHintOnTheMainThread(Source source, bool forLock)
+    public void Reward_goes_to_the_door_or_the_hint_on_the_main_thread(Source source, bool forLock)
     {
         using var game = GameFixture.Started(0);
         using var ads = new AdsHarness(game.World);
@@ -56,7 +56,7 @@ public sealed class RewardTests
     [InlineData("close", false)]
     [InlineData("fail", false)]
     [InlineData("earn-then-close", true)]
-    public void OnlyTheEarnedEventRewardsAndEveryCloseReloads(string what, bool rewarded)
+    public void Only_the_earned_event_rewards_and_every_close_reloads(string what, bool rewarded)
     {
         using var game = GameFixture.Started(0);
         using var ads = new AdsHarness(game.World);

@@ -17,7 +17,7 @@ public sealed class VeloxAdapterTests
     [InlineData("Interstitial_Android", VeloxShowResult.Finished, 0, 0)]
     [InlineData("Interstitial_Android", VeloxShowResult.Failed, 0, 1)]
     [InlineData("rewarded_android", VeloxShowResult.Finished, 0, 0)]
-    public void ShowResultsDecideTheReward(string placement, VeloxShowResult result, int rewards, int warnings)
+    public void Show_results_decide_the_reward(string placement, VeloxShowResult result, int rewards, int warnings)
     {
         // No level is loaded, so a reward that reaches the manager is told by its warning.
         using var ads = new AdsHarness();
@@ -33,7 +33,7 @@ public sealed class VeloxAdapterTests
     }
 
     [Fact]
-    public void StartRegistersThenInitialisesWithTheHandedOverIdentifier()
+    public void Start_registers_then_initialises_with_the_handed_over_identifier()
     {
         using var world = new TestWorld();
         world.Engine.Settings.SetString("ads.velox.game_id", "game-42");
@@ -44,7 +44,7 @@ public sealed class VeloxAdapterTests
     }
 
     [Fact]
-    public void BannerGoesToTheBottomCentreAndIsOnlyHidden()
+    public void Banner_goes_to_the_bottom_centre_and_is_only_hidden()
     {
         using var ads = new AdsHarness();
 

@@ -21,7 +21,7 @@ public sealed class GameManagerTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void ReturningToTheMainMenuKeepsOneManagerAndTheChosenLevel(int visits)
+    public void Returning_to_the_main_menu_keeps_one_manager_and_the_chosen_level(int visits)
     {
         world.Engine.Scenes.LoadScene(StaticVariables.MainMenu);
         world.Step();
@@ -48,7 +48,7 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void ChangeSceneReplacesTheCurrentScene()
+    public void Change_scene_replaces_the_current_scene()
     {
         world.Engine.Scenes.LoadScene(StaticVariables.MainMenu);
         world.Step();

@@ -13,7 +13,7 @@ public sealed class SavedProgressTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AWinIsOnDiskRightAfterwards(bool shutDownCleanly)
+    public void A_win_is_on_disk_right_afterwards(bool shutDownCleanly)
     {
         using var folder = new TempFolder();
         var engine = new Engine(prefs: new PreferenceStore(folder.Path));
@@ -36,7 +36,7 @@ public sealed class SavedProgressTests
     }
 
     [Fact]
-    public void TheStoryFlagIsOnDiskAsSoonAsItIsSet()
+    public void The_story_flag_is_on_disk_as_soon_as_it_is_set()
     {
         using var folder = new TempFolder();
         var prefs = new PlayerPrefsHandler(new PreferenceStore(folder.Path));
@@ -48,7 +48,7 @@ public sealed class SavedProgressTests
     }
 
     [Fact]
-    public void AbsentKeysReadAsNothingUnlockedAndNoStoryShown()
+    public void Absent_keys_read_as_nothing_unlocked_and_no_story_shown()
     {
         using var folder = new TempFolder();
         var prefs = new PlayerPrefsHandler(new PreferenceStore(folder.Path));

@@ -2,9 +2,11 @@
 // the file stops growing at its cap, and no logged value can add a line of its own.
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Tests.Storage;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Diagnostics;
 
+[Collection(ProcessWide.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -13,7 +13,7 @@ public sealed class RandomStreamsTests
     [InlineData(1UL, 1UL, true)]
     [InlineData(1UL, 2UL, false)]
     [InlineData(RandomStreams.DefaultSeed, RandomStreams.DefaultSeed, true)]
-    public void TheSeedDecidesEveryDraw(ulong a, ulong b, bool same)
+    public void The_seed_decides_every_draw(ulong a, ulong b, bool same)
     {
         var first = Draw(new RandomStreams(a)[RandomStreams.Content], 64);
         var second = Draw(new RandomStreams(b)[RandomStreams.Content], 64);
@@ -23,7 +23,7 @@ public sealed class RandomStreamsTests
 
     // The point of named streams: a subsystem that draws more (or sooner) leaves the others' numbers alone.
     [Fact]
-    public void DrawsInOneStreamLeaveTheOthersAsTheyWere()
+    public void Draws_in_one_stream_leave_the_others_as_they_were()
     {
         var quiet = new RandomStreams(7);
         var busy = new RandomStreams(7);
@@ -38,7 +38,7 @@ public sealed class RandomStreamsTests
     // change per process, so nothing here may use them): replay files rely on it. The figures are SplitMix64's,
     // worked out apart from this code from the seed and the name.
     [Fact]
-    public void TheNumbersDoNotDependOnTheProcess()
+    public void The_numbers_do_not_depend_on_the_process()
     {
         var stream = new RandomStreams(42)[RandomStreams.Content];
 
@@ -46,7 +46,7 @@ public sealed class RandomStreamsTests
     }
 
     [Fact]
-    public void ReseedingStartsEveryStreamAgainFromTheNewSeed()
+    public void Reseeding_starts_every_stream_again_from_the_new_seed()
     {
         var streams = new RandomStreams(3);
         var fresh = Draw(new RandomStreams(9)[RandomStreams.Loading], 16);
@@ -59,7 +59,7 @@ public sealed class RandomStreamsTests
     }
 
     [Fact]
-    public void DerivedStreamsFollowTheSeedAndTheirSaltOnly()
+    public void Derived_streams_follow_the_seed_and_their_salt_only()
     {
         var streams = new RandomStreams(5);
         var lampA = Draw(streams.Derive(RandomStreams.Flicker, 11), 16);
@@ -71,7 +71,7 @@ public sealed class RandomStreamsTests
     }
 
     [Fact]
-    public void TheFingerprintMovesWithEveryDrawAndMatchesForTheSameDraws()
+    public void The_fingerprint_moves_with_every_draw_and_matches_for_the_same_draws()
     {
         var a = new RandomStreams(8);
         var b = new RandomStreams(8);
@@ -90,7 +90,7 @@ public sealed class RandomStreamsTests
     [InlineData(2)]
     [InlineData(6)]
     [InlineData(1000)]
-    public void WholeNumbersCoverTheirRangeEvenly(int count)
+    public void Whole_numbers_cover_their_range_evenly(int count)
     {
         var stream = new RandomStreams(13)[RandomStreams.Content];
         var seen = new int[count];
@@ -105,7 +105,7 @@ public sealed class RandomStreamsTests
     }
 
     [Fact]
-    public void FractionsStayBelowOne()
+    public void Fractions_stay_below_one()
     {
         var stream = new RandomStreams(17)[RandomStreams.Content];
         for (var i = 0; i < 100_000; i++)
@@ -121,7 +121,7 @@ public sealed class RandomStreamsTests
     // The simulated ad networks draw from the engine's ads stream as the load is asked for: the seed says
     // which loads fill, whichever pool thread finishes first.
     [Fact]
-    public void AdFillsFollowTheEnginesSeed()
+    public void Ad_fills_follow_the_engines_seed()
     {
         static string Fills(ulong seed)
         {

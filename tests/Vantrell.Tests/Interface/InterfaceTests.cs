@@ -1,4 +1,5 @@
 // The interface's start, small buttons, the rewarded hint gate, the win panel's sounds and level-6 swap.
+using Vantrell.Content.Levels;
 using Vantrell.Core;
 using Vantrell.Platform.Audio;
 using Vantrell.Tests.Support;
@@ -91,14 +92,14 @@ public sealed class InterfaceTests
     public static TheoryData<int, bool, bool> WinElements => new()
     {
         // level, element 2 shown, element 3 shown
-        { 6, false, true },
+        { LevelCatalog.LastLevel, false, true },
         { 5, true, false },
         { 2, true, false },
     };
 
     [Theory]
     [MemberData(nameof(WinElements))]
-    public void Level_six_win_panel_shows_element_three_instead_of_two(int level, bool element2, bool element3)
+    public void The_last_levels_win_panel_shows_element_three_instead_of_two(int level, bool element2, bool element3)
     {
         using var f = new LevelUiFixture(level);
 

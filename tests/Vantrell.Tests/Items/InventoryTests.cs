@@ -27,7 +27,7 @@ public sealed class InventoryTests : IDisposable
     [InlineData(20, 20, false, false, false, false)]
     [InlineData(20, 20, true, true, false, false)]
     [InlineData(0, 0, false, false, false, false)]
-    public void AddKeepsToTheCapacityAndNeverStoresDefaultItems(int space, int carried, bool isDefault, bool accepted, bool stored, bool notified)
+    public void Add_keeps_to_the_capacity_and_never_stores_default_items(int space, int carried, bool isDefault, bool accepted, bool stored, bool notified)
     {
         inventory.space = space;
         for (var i = 0; i < carried; i++)
@@ -47,7 +47,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void RemoveTakesOutTheFirstOfTwoEqualItemsAndAlwaysNotifies()
+    public void Remove_takes_out_the_first_of_two_equal_items_and_always_notifies()
     {
         var battery = new Item { name = "Battery" };
         var axe = new Item { name = "Axe" };
@@ -65,7 +65,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void ASecondInventoryWarnsAndIsNotRegistered()
+    public void A_second_inventory_warns_and_is_not_registered()
     {
         var second = world.Create("Second").AddComponent<Inventory>();
 
@@ -79,7 +79,7 @@ public sealed class InventoryTests : IDisposable
     [InlineData(false, true, true, false)]
     [InlineData(true, true, false, false)]
     [InlineData(false, false, false, true)]
-    public void PickingUpAddsTheItemNamedOnThePickedObject(bool isDefault, bool room, bool carried, bool stillOn)
+    public void Picking_up_adds_the_item_named_on_the_picked_object(bool isDefault, bool room, bool carried, bool stillOn)
     {
         var entry = world.Create("FirstPickable").AddComponent<ItemPickup>();
         entry.item = new Item { name = "EntryItem" };

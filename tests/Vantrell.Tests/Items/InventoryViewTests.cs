@@ -9,7 +9,7 @@ namespace Vantrell.Tests.Items;
 public sealed class InventoryViewTests
 {
     [Fact]
-    public void RemovingTheFirstItemMovesTheSecondUpAndClearsItsSlot()
+    public void Removing_the_first_item_moves_the_second_up_and_clears_its_slot()
     {
         using var game = new GameFixture(2);
         var view = game.InventoryBar(6);
@@ -35,7 +35,7 @@ public sealed class InventoryViewTests
     }
 
     [Fact]
-    public void ItemsBeyondTheSlotsAreCarriedButNotShown()
+    public void Items_beyond_the_slots_are_carried_but_not_shown()
     {
         using var game = new GameFixture(2);
         var view = game.InventoryBar(6);
@@ -49,7 +49,7 @@ public sealed class InventoryViewTests
     }
 
     [Fact]
-    public void TappingAnEmptySlotDoesNothing()
+    public void Tapping_an_empty_slot_does_nothing()
     {
         using var game = new GameFixture(2);
         var view = game.InventoryBar(2);
@@ -63,7 +63,7 @@ public sealed class InventoryViewTests
     }
 
     [Fact]
-    public void ShowingTheInventoryTwiceLeavesItAsItWas()
+    public void Showing_the_inventory_twice_leaves_it_as_it_was()
     {
         using var game = new GameFixture(2);
         var view = game.InventoryBar(2);
@@ -78,7 +78,7 @@ public sealed class InventoryViewTests
     }
 
     [Fact]
-    public void EquippingOverAnOccupiedSlotNotifiesTwiceInOrder()
+    public void Equipping_over_an_occupied_slot_notifies_twice_in_order()
     {
         using var game = new GameFixture(2);
         game.InventoryBar(2);
@@ -100,7 +100,7 @@ public sealed class InventoryViewTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void EquipmentNotInTheInventoryChangesNoSlot(bool equipping)
+    public void Equipment_not_in_the_inventory_changes_no_slot(bool equipping)
     {
         using var game = new GameFixture(2);
         var view = game.InventoryBar(2);
@@ -123,7 +123,7 @@ public sealed class InventoryViewTests
     }
 
     [Fact]
-    public void DefaultEquipmentIsEquippedAtStartWhenTheBarIsAlreadyListening()
+    public void Default_equipment_is_equipped_at_start_when_the_bar_is_already_listening()
     {
         using var game = new GameFixture(2);
         var view = game.InventoryBar(2);
@@ -143,7 +143,7 @@ public sealed class InventoryViewTests
     }
 
     [Fact]
-    public void EquippingACarriedItemGreysOutItsSlotAndUnequippingRestoresIt()
+    public void Equipping_a_carried_item_greys_out_its_slot_and_unequipping_restores_it()
     {
         using var game = new GameFixture(2);
         var view = game.InventoryBar(3);

@@ -18,7 +18,7 @@ public sealed class ItemUseTests
     [InlineData(StaticVariables.ClipBoard, 2, 0.5f, false, false, 0.5f, true)]
     [InlineData(StaticVariables.Axe, 2, 0.5f, false, false, 0.5f, false)]
     [InlineData("battery", 2, 0.5f, false, false, 0.5f, false)]
-    public void UsingAnItemDoesWhatItsNameSays(string name, int level, float fill, bool stays, bool torch, float healthAfter, bool note)
+    public void Using_an_item_does_what_its_name_says(string name, int level, float fill, bool stays, bool torch, float healthAfter, bool note)
     {
         using var game = GameFixture.Started(level);
         var item = new Item { name = name };
@@ -36,7 +36,7 @@ public sealed class ItemUseTests
     }
 
     [Fact]
-    public void UsingEquipmentDoesNothing()
+    public void Using_equipment_does_nothing()
     {
         using var game = GameFixture.Started(2);
         var axe = new Equipment { name = StaticVariables.Battery };

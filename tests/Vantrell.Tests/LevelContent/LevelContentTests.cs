@@ -1,4 +1,4 @@
-// The first four level records hold what their levels use, and their places lie where one can walk.
+// Every level record of the catalog holds what its level uses, and its places lie where one can walk.
 using System.Numerics;
 using Vantrell.Content.Autopilot;
 using Vantrell.Content.Levels;
@@ -20,18 +20,25 @@ public sealed class LevelContentTests
         { 2, r => r.AllTriggers = [r.AllTriggers[1]], "missing the locked-door line first" },
         { 3, r => r.AudioObject = [], "missing a looping low-health sound" },
         { 3, r => r.EnemyAIPos = r.EnemyAIPos.Take(2).ToArray(), "missing an enemy route" },
+        { 4, r => r.wood = null!, "missing the boards as the wood" },
+        { 4, r => r.InteractableObject = [r.InteractableObject[1], r.InteractableObject[0]], "missing the boards, then the washroom cupboard" },
+        { 4, r => r.CuttingWoodAnimation = null!, "missing the woodcutting cutscene" },
+        { 4, r => r.Subtitles = [], "missing a subtitle" },
+        { 5, r => r.others = [], "missing the morgue's doors" },
+        { 5, r => r.DoorOpenAnim.SetActive(false), "missing the lift doors' opening sequence" },
+        { 5, r => r.PickupObject[0].Transform.Position += new Vector3(0f, 20f, 0f), "missing a pickable in the morgue" },
+        { 6, r => r.FriendDeath = null!, "missing the friend's death cutscene" },
+        { 6, r => r.EnemyAIPos = r.EnemyAIPos.Take(2).ToArray(), "missing an enemy route" },
+        { 6, r => r.StartCutCam.SetActive(true), "missing a start cutscene" },
     };
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(Catalog.Levels), MemberType = typeof(Catalog))]
     public void Each_record_holds_what_its_level_uses(int level)
     {
-        using var play = new LevelPlay(level, start: false);
+        using var play = new LevelPlay(level, storySeen: true, unlockedUpTo: level, start: false);
 
-        Assert.Empty(LevelContentCheck.Problems(level, play.Handler.AllLevels[level]));
+        Assert.Empty(LevelRequirements.Problems(level, play.Handler.AllLevels[level]));
     }
 
     // The scene builds one record per catalog entry and hands each its entry's rules, so a level that is
@@ -54,23 +61,20 @@ public sealed class LevelContentTests
     [MemberData(nameof(Breakages))]
     public void The_check_names_what_a_broken_record_lacks(int level, Action<Levels> breakIt, string expected)
     {
-        using var play = new LevelPlay(level, start: false);
+        using var play = new LevelPlay(level, storySeen: true, unlockedUpTo: level, start: false);
         var record = play.Handler.AllLevels[level];
 
         breakIt(record);
 
-        Assert.Contains(LevelContentCheck.Problems(level, record), p => p.StartsWith(expected, StringComparison.Ordinal));
+        Assert.Contains(LevelRequirements.Problems(level, record), p => p.StartsWith(expected, StringComparison.Ordinal));
     }
 
     // With the level's own ground in place (level 1 opens in the maze), the enemy can walk its whole route.
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(Catalog.Levels), MemberType = typeof(Catalog))]
     public void The_enemy_route_can_be_walked_from_its_start(int level)
     {
-        using var play = new LevelPlay(level, storySeen: true);
+        using var play = new LevelPlay(level, storySeen: true, unlockedUpTo: level);
         var record = play.Record;
         var navigation = play.Engine.Navigation;
         var path = new List<Vector3>();
@@ -131,13 +135,10 @@ public sealed class LevelContentTests
 
     // When the opening cutscene ends the player stands at the start, in control, out of the enemy's reach.
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(Catalog.Levels), MemberType = typeof(Catalog))]
     public void The_player_takes_over_at_the_start_point_out_of_reach(int level)
     {
-        using var play = new LevelPlay(level, storySeen: true);
+        using var play = new LevelPlay(level, storySeen: true, unlockedUpTo: level);
         var opening = play.Record.StartCutCam.GetComponent<Platform.Sequences.Sequence>()!.Duration;
         var player = play.Handler.Player;
 

@@ -36,7 +36,7 @@ public sealed class CrossHairTests
 
     [Theory]
     [MemberData(nameof(Hits))]
-    public void AProbeShowsWhatIsAimedAt(Target target, bool pickButton, bool interactButton, string tint, bool? towardsPlayer)
+    public void A_probe_shows_what_is_aimed_at(Target target, bool pickButton, bool interactButton, string tint, bool? towardsPlayer)
     {
         using var game = new GameFixture(2);
         game.Start();
@@ -62,7 +62,7 @@ public sealed class CrossHairTests
     }
 
     [Fact]
-    public void AHitNeverHidesTheOtherButtonOnlyMissingDoes()
+    public void A_hit_never_hides_the_other_button_only_missing_does()
     {
         using var game = new GameFixture(2);
         game.Start();
@@ -90,7 +90,7 @@ public sealed class CrossHairTests
     }
 
     [Fact]
-    public void TheProbeRunsTenTimesASecondFromATenthAfterStart()
+    public void The_probe_runs_ten_times_a_second_from_a_tenth_after_start()
     {
         using var game = new GameFixture(2);
         var pickable = game.Pickable("Bottle", game.KeyItem);
@@ -112,7 +112,7 @@ public sealed class CrossHairTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void WithoutAPlayerOrCrosshairOnlyTheMusicFollowsTheEnemy(bool crosshairOff, bool playerOff)
+    public void Without_a_player_or_crosshair_only_the_music_follows_the_enemy(bool crosshairOff, bool playerOff)
     {
         using var game = new GameFixture(2);
         game.Start();
@@ -134,7 +134,7 @@ public sealed class CrossHairTests
     }
 
     [Fact]
-    public void DangerMusicSwitchesOnceEachWayAtTheRadius()
+    public void Danger_music_switches_once_each_way_at_the_radius()
     {
         using var game = new GameFixture(2);
         game.Start();
@@ -168,7 +168,7 @@ public sealed class CrossHairTests
     [InlineData(0, false, false)]
     [InlineData(3, true, false)]
     [InlineData(6, true, false)]
-    public void LookingAtTheEnemyStartsTheAttackOnlyOnLevelZeroAfterThePickUp(int level, bool pickedUp, bool attacks)
+    public void Looking_at_the_enemy_starts_the_attack_only_on_level_zero_after_the_pick_up(int level, bool pickedUp, bool attacks)
     {
         using var game = new GameFixture(level);
         game.Start();

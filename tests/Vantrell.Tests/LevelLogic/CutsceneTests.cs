@@ -8,7 +8,7 @@ namespace Vantrell.Tests.LevelLogic;
 public sealed class CutsceneTests
 {
     [Fact]
-    public void SkippingHandsOverAtOnceAndTheCutscenesEndThenDoesNothing()
+    public void Skipping_hands_over_at_once_and_the_cutscenes_end_then_does_nothing()
     {
         using var game = GameFixture.Started(2);
         game.World.RunFor(1.0);
@@ -35,7 +35,7 @@ public sealed class CutsceneTests
     // A skip before the start cutscene has begun (in the first frame, or during the story) would end a
     // cutscene that never played and leave the controls off; the button is only offered while one plays.
     [Fact]
-    public void SkipIsOfferedOnlyOnceTheStartCutsceneHasBegun()
+    public void Skip_is_offered_only_once_the_start_cutscene_has_begun()
     {
         using var game = new GameFixture(0);
         game.UI.Skip.GameObject.SetActive(false);
@@ -51,7 +51,7 @@ public sealed class CutsceneTests
     }
 
     [Fact]
-    public void APlayedOutCutsceneHandsOverWhenItsTimeIsUp()
+    public void A_played_out_cutscene_hands_over_when_its_time_is_up()
     {
         using var game = GameFixture.Started(2);
         game.Enemy.SetActive(false);
@@ -75,7 +75,7 @@ public sealed class CutsceneTests
     [InlineData(3, true, false, false)]
     [InlineData(4, false, true, true)]
     [InlineData(5, false, false, true)]
-    public void EachLevelAddsItsExtrasWhenTheCutsceneEnds(int level, bool healthBar, bool wood, bool subtitle)
+    public void Each_level_adds_its_extras_when_the_cutscene_ends(int level, bool healthBar, bool wood, bool subtitle)
     {
         using var game = GameFixture.Started(level);
 
@@ -93,7 +93,7 @@ public sealed class CutsceneTests
     }
 
     [Fact]
-    public void LevelSixStartsWithItsFirstItemShortlyAfterTheCutscene()
+    public void Level_six_starts_with_its_first_item_shortly_after_the_cutscene()
     {
         using var game = GameFixture.Started(6);
         var pickable = game.Record.PickupObject[0];
@@ -110,7 +110,7 @@ public sealed class CutsceneTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void OnlyASwitchedOffPlayerIsPlacedAtTheLevelsSpot(bool playerOff)
+    public void Only_a_switched_off_player_is_placed_at_the_levels_spot(bool playerOff)
     {
         using var game = GameFixture.Started(2);
         var before = new Vector3(7, 0, 7);
@@ -134,7 +134,7 @@ public sealed class CutsceneTests
     [InlineData(0, false, false)]
     [InlineData(3, true, false)]
     [InlineData(3, false, false)]
-    public void FaintingFromLowHealthWinsOnlyLevelZeroAfterThePickUp(int level, bool pickedUp, bool wins)
+    public void Fainting_from_low_health_wins_only_level_zero_after_the_pick_up(int level, bool pickedUp, bool wins)
     {
         using var game = GameFixture.Started(level);
         game.Handler.OnSkipButtonClick();
@@ -163,7 +163,7 @@ public sealed class CutsceneTests
     }
 
     [Fact]
-    public void TheWoodcuttingCutsceneHandsBackWithTheWashroomObjective()
+    public void The_woodcutting_cutscene_hands_back_with_the_washroom_objective()
     {
         using var game = GameFixture.Started(4);
         game.Handler.OnSkipButtonClick();
@@ -187,7 +187,7 @@ public sealed class CutsceneTests
     }
 
     [Fact]
-    public void TheEndCutsceneEndsInTheWinPanel()
+    public void The_end_cutscene_ends_in_the_win_panel()
     {
         using var game = GameFixture.Started(4);
         game.Handler.OnSkipButtonClick();
@@ -203,7 +203,7 @@ public sealed class CutsceneTests
     }
 
     [Fact]
-    public void NextLoadsTheFollowingLevelAtNormalSpeed()
+    public void Next_loads_the_following_level_at_normal_speed()
     {
         using var game = GameFixture.Started(2);
         var loads = 0;
@@ -221,7 +221,7 @@ public sealed class CutsceneTests
     }
 
     [Fact]
-    public void ATitleGoesOffAfterItsDelay()
+    public void A_title_goes_off_after_its_delay()
     {
         using var game = GameFixture.Started(2);
         var banner = game.UI.Title_1_Of_FindingBattery;

@@ -27,7 +27,7 @@ public sealed class InteractionTests
 
     [Theory]
     [MemberData(nameof(ChainSteps))]
-    public void PressingActsOnTheCurrentStep(int level, Kind kind, string? parameter, bool advances, bool keyUsed)
+    public void Pressing_acts_on_the_current_step(int level, Kind kind, string? parameter, bool advances, bool keyUsed)
     {
         using var game = GameFixture.Started(level);
         var steps = game.Record.InteractableObject;
@@ -56,7 +56,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void TheDoorOpensWithoutTheKeyItemInTheInventory()
+    public void The_door_opens_without_the_key_item_in_the_inventory()
     {
         using var game = GameFixture.Started(2);
         var door = game.Record.InteractableObject[0];
@@ -70,7 +70,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void AfterTheLastStepNothingIsTargetable()
+    public void After_the_last_step_nothing_is_targetable()
     {
         using var game = GameFixture.Started(0);
         var steps = game.Record.InteractableObject;
@@ -85,7 +85,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void LevelZeroDoorOpensAndAFailedOpeningOffersItAgain()
+    public void Level_zero_door_opens_and_a_failed_opening_offers_it_again()
     {
         using var game = GameFixture.Started(0);
         var door = game.Record.InteractableObject[1];
@@ -111,7 +111,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void LevelFourWoodIsCutOnceTheAxeIsCarried()
+    public void Level_four_wood_is_cut_once_the_axe_is_carried()
     {
         using var game = GameFixture.Started(4);
         var wood = game.Record.InteractableObject[1];
@@ -131,7 +131,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void LevelOneOpensAnyAimedMorgueDoorWhateverTheStep()
+    public void Level_one_opens_any_aimed_morgue_door_whatever_the_step()
     {
         using var game = GameFixture.Started(1);
         game.Handler.CheckPoint = 2;
@@ -147,7 +147,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void LevelOneLiftButtonOpensTheKeypadAndTheRightCodeOpensTheDoor()
+    public void Level_one_lift_button_opens_the_keypad_and_the_right_code_opens_the_door()
     {
         using var game = GameFixture.Started(1);
         var button = game.Record.InteractableObject[0];
@@ -167,7 +167,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void LevelOneLiftControlStartsTheRideOnce()
+    public void Level_one_lift_control_starts_the_ride_once()
     {
         using var game = GameFixture.Started(1);
         var lift = game.Lift();
@@ -196,7 +196,7 @@ public sealed class InteractionTests
     [Theory]
     [InlineData(5)]
     [InlineData(6)]
-    public void LiftControlRidesWithThePlayerAndOffersTheNextStep(int level)
+    public void Lift_control_rides_with_the_player_and_offers_the_next_step(int level)
     {
         using var game = GameFixture.Started(level);
         var lift = game.Lift();
@@ -218,7 +218,7 @@ public sealed class InteractionTests
     [Theory]
     [InlineData(Kind.GenericDoor, true)]
     [InlineData(Kind.Door, false)]
-    public void LevelFiveOpensMorgueDoorsByWhatIsAimedAt(Kind aimedKind, bool aimedOpens)
+    public void Level_five_opens_morgue_doors_by_what_is_aimed_at(Kind aimedKind, bool aimedOpens)
     {
         using var game = GameFixture.Started(5);
         var step = game.Record.InteractableObject[0];
@@ -238,7 +238,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void LevelSixDoorUsesUpTheKeyAndOpens()
+    public void Level_six_door_uses_up_the_key_and_opens()
     {
         using var game = GameFixture.Started(6);
         GameFixture.SetKind(game.Record.InteractableObject[0], Kind.Door);
@@ -252,7 +252,7 @@ public sealed class InteractionTests
     }
 
     [Fact]
-    public void LevelOneFailedDoorBringsThePlayerBackAndOffersTheStepAgain()
+    public void Level_one_failed_door_brings_the_player_back_and_offers_the_step_again()
     {
         using var game = GameFixture.Started(1);
         var step = game.Record.InteractableObject[0];
@@ -288,7 +288,7 @@ public sealed class InteractionTests
 
     [Theory]
     [MemberData(nameof(UnhandledKinds))]
-    public void AKindTheLevelDoesNotHandleIsReportedOnce(int level, Kind kind, string? reported)
+    public void A_kind_the_level_does_not_handle_is_reported_once(int level, Kind kind, string? reported)
     {
         using var game = GameFixture.Started(level);
         var step = game.Record.InteractableObject[0];
@@ -315,7 +315,7 @@ public sealed class InteractionTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(6)]
-    public void APressPastTheLastStepIsReported(int level)
+    public void A_press_past_the_last_step_is_reported(int level)
     {
         using var game = GameFixture.Started(level);
         game.Handler.CheckPoint = game.Record.InteractableObject.Length;

@@ -20,7 +20,7 @@ public sealed class PickUpTests
     [InlineData(4, 1, false, false, false, 1)]
     [InlineData(5, 0, true, false, false, 0)]
     [InlineData(6, 0, false, true, true, 0)]
-    public void PressingTakesTheLevelsCurrentPickable(int level, int index, bool carried, bool stillOn, bool enemyOn, int indexAfter)
+    public void Pressing_takes_the_levels_current_pickable(int level, int index, bool carried, bool stillOn, bool enemyOn, int indexAfter)
     {
         using var game = GameFixture.Started(level);
         var pickables = TwoPickables(game);
@@ -44,7 +44,7 @@ public sealed class PickUpTests
     [Theory]
     [InlineData(6, 0, true)]
     [InlineData(2, 5, false)]
-    public void APickUpTheLevelDoesNotHandleIsReported(int level, int index, bool buttonHidden)
+    public void A_pick_up_the_level_does_not_handle_is_reported(int level, int index, bool buttonHidden)
     {
         using var game = GameFixture.Started(level);
         game.Handler.PickupItem = index;
@@ -60,7 +60,7 @@ public sealed class PickUpTests
     }
 
     [Fact]
-    public void LevelFourFirstPickUpOpensTheWayAndTheSecondPlaysTheEnding()
+    public void Level_four_first_pick_up_opens_the_way_and_the_second_plays_the_ending()
     {
         using var game = GameFixture.Started(4);
         var pickables = TwoPickables(game);
@@ -81,7 +81,7 @@ public sealed class PickUpTests
     }
 
     [Fact]
-    public void LevelZeroPutsTheEnemyBackStandingStill()
+    public void Level_zero_puts_the_enemy_back_standing_still()
     {
         using var game = GameFixture.Started(0);
         var patrol = game.Enemy.AddComponent<EnemyAI>();
@@ -108,7 +108,7 @@ public sealed class PickUpTests
     }
 
     [Fact]
-    public void LevelFiveWinsTwoSecondsAfterThePickUp()
+    public void Level_five_wins_two_seconds_after_the_pick_up()
     {
         using var game = GameFixture.Started(5);
 
@@ -126,7 +126,7 @@ public sealed class PickUpTests
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(3, false)]
-    public void AFullInventoryRefusesTheItem(int level, bool leftInScene)
+    public void A_full_inventory_refuses_the_item(int level, bool leftInScene)
     {
         using var game = GameFixture.Started(level);
         game.Inventory.space = 0;
@@ -140,7 +140,7 @@ public sealed class PickUpTests
     }
 
     [Fact]
-    public void TheButtonTakesTheCurrentPickableWhateverIsAimedAt()
+    public void The_button_takes_the_current_pickable_whatever_is_aimed_at()
     {
         using var game = GameFixture.Started(1);
         var pickables = TwoPickables(game);
@@ -162,7 +162,7 @@ public sealed class PickUpTests
     [InlineData(2, 2, 3)]
     [InlineData(6, 6, 7)]
     [InlineData(1, 4, 1)]
-    public void WinningUnlocksTheNextLevelOnlyFromTheHighest(int reached, int won, int after)
+    public void Winning_unlocks_the_next_level_only_from_the_highest(int reached, int won, int after)
     {
         using var game = new GameFixture(won);
         game.Handler.playerPrefsHandler.SetLevelReached(reached);

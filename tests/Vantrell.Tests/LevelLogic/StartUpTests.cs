@@ -19,7 +19,7 @@ public sealed class StartUpTests
     [InlineData(4, "1", false)]
     [InlineData(5, "0", true)]
     [InlineData(6, "0", true)]
-    public void EachLevelSwitchesOnItsContent(int level, string targetable, bool liftColliderOff)
+    public void Each_level_switches_on_its_content(int level, string targetable, bool liftColliderOff)
     {
         using var game = new GameFixture(level);
         game.Handler.playerPrefsHandler.SetStoryActivator(1);
@@ -62,7 +62,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void LevelZeroShowsTheStoryOnceInsteadOfTheCutscene()
+    public void Level_zero_shows_the_story_once_instead_of_the_cutscene()
     {
         using (var first = new GameFixture(0))
         {
@@ -88,7 +88,7 @@ public sealed class StartUpTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheEnemyStartsAtItsRecordedPointWhenThereIsOne(bool hasStartPoint)
+    public void The_enemy_starts_at_its_recorded_point_when_there_is_one(bool hasStartPoint)
     {
         using var game = new GameFixture(2);
         var scenePosition = game.Enemy.Transform.Position;
@@ -111,7 +111,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void ARecordWithoutPickablesStarts()
+    public void A_record_without_pickables_starts()
     {
         using var game = new GameFixture(3);
         game.Record.PickupObject = [];
@@ -124,7 +124,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void TheLevelMusicStarts()
+    public void The_level_music_starts()
     {
         using var game = new GameFixture(2);
         game.Start();
@@ -133,7 +133,7 @@ public sealed class StartUpTests
     }
 
     [Fact]
-    public void ASecondControllerDoesNotTakeOver()
+    public void A_second_controller_does_not_take_over()
     {
         using var game = new GameFixture(2);
         var second = game.World.Create("Second").AddComponent<GamePlayHandler>();

@@ -22,7 +22,7 @@ public sealed class ShareButtonTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void TheChooserWrapsAPlainTextSendWithTheFixedTexts()
+    public void The_chooser_wraps_a_plain_text_send_with_the_fixed_texts()
     {
         world.Engine.Settings.SetString("store.page_url", "https://store.example/vantrell");
         var activity = Install(takesFocus: true);
@@ -48,7 +48,7 @@ public sealed class ShareButtonTests : IDisposable
     [InlineData(true, false, false)]
     [InlineData(false, false, true)]
     [InlineData(false, true, true)]
-    public void BusyUntilFocusIsSeenAgain(bool focusFirst, bool takesFocus, bool busyAfterFrames)
+    public void Busy_until_focus_is_seen_again(bool focusFirst, bool takesFocus, bool busyAfterFrames)
     {
         var activity = Install(takesFocus);
         world.Step();
@@ -76,7 +76,7 @@ public sealed class ShareButtonTests : IDisposable
     }
 
     [Fact]
-    public void InDevelopmentOnlyTheBusyFlagCycles()
+    public void In_development_only_the_busy_flag_cycles()
     {
         var activity = Install(takesFocus: true);
         ((HeadlessDevice)world.Engine.Device).IsDevelopment = true;
@@ -93,7 +93,7 @@ public sealed class ShareButtonTests : IDisposable
     }
 
     [Fact]
-    public void AFailingShareStillReturnsToIdleOnFocus()
+    public void A_failing_share_still_returns_to_idle_on_focus()
     {
         world.Engine.Services.CurrentActivity = new ThrowingActivity();
         world.Step();

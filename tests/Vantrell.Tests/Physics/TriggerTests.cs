@@ -53,6 +53,17 @@ public sealed class TriggerTests
         body.Move(new Vector3(0f, 0f, -4f));
         world.RunFor(1.25, 1.0 / 60.0);
         Assert.Equal(1, volumeLog.Enters);
+        Play(scenario, world, volume, body);
+
+        Assert.Equal((volumeEnters, volumeLeaves), (volumeLog.Enters, volumeLog.Leaves));
+        Assert.Equal((bodyEnters, bodyLeaves), (bodyLog.Enters, bodyLog.Leaves));
+        Assert.All(volumeLog.Others, o => Assert.Equal("Player/Player", o));
+        Assert.All(bodyLog.Others, o => Assert.Equal("Volume/Untagged", o));
+    }
+
+    // What happens once the body has walked into the volume.
+    private static void Play(Scenario scenario, TestWorld world, BoxCollider volume, CharacterBody body)
+    {
         switch (scenario)
         {
             case Scenario.WalkThrough:
@@ -108,11 +119,6 @@ public sealed class TriggerTests
                 world.RunFor(0.5, 1.0 / 60.0);
                 break;
         }
-
-        Assert.Equal((volumeEnters, volumeLeaves), (volumeLog.Enters, volumeLog.Leaves));
-        Assert.Equal((bodyEnters, bodyLeaves), (bodyLog.Enters, bodyLog.Leaves));
-        Assert.All(volumeLog.Others, o => Assert.Equal("Player/Player", o));
-        Assert.All(bodyLog.Others, o => Assert.Equal("Volume/Untagged", o));
     }
 
     [Theory]

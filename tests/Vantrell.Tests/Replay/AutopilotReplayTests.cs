@@ -13,7 +13,7 @@ public sealed class AutopilotReplayTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void ARecordedLevelReplaysToTheSameEnd(int level)
+    public void A_recorded_level_replays_to_the_same_end(int level)
     {
         Recording recording;
         string recordedPanel;

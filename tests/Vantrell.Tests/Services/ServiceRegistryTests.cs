@@ -8,7 +8,7 @@ namespace Vantrell.Tests.Services;
 public sealed class ServiceRegistryTests
 {
     [Fact]
-    public void DefaultsAreTheSimulatedServicesAndInstalledOnesWinUntilReset()
+    public void Defaults_are_the_simulated_services_and_installed_ones_win_until_reset()
     {
         using var world = new TestWorld();
         var services = world.Engine.Services;

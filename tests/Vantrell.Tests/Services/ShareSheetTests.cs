@@ -25,7 +25,7 @@ public sealed class ShareSheetTests : IDisposable
     }
 
     [Fact]
-    public void TheSheetShowsTheTextCopiesItAndHoldsFocusUntilClosed()
+    public void The_sheet_shows_the_text_copies_it_and_holds_focus_until_closed()
     {
         var send = new Intent().setAction(Intent.ACTION_SEND).setType("text/plain")
             .putExtra(Intent.EXTRA_SUBJECT, "Subject").putExtra(Intent.EXTRA_TEXT, "Body\nline");
@@ -52,7 +52,7 @@ public sealed class ShareSheetTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unhandled))]
-    public void OtherIntentsFindNoApp(string name, Intent intent)
+    public void Other_intents_find_no_app(string name, Intent intent)
     {
         activity.StartActivity(intent);
 
@@ -62,7 +62,7 @@ public sealed class ShareSheetTests : IDisposable
     }
 
     [Fact]
-    public void ASecondShareWhileOpenIsIgnoredAndOneFromAnotherThreadWaitsForTheMainThread()
+    public void A_second_share_while_open_is_ignored_and_one_from_another_thread_waits_for_the_main_thread()
     {
         Assert.True(Blocking.Finished(Task.Run(() => sheet.Share("T", "S", "first"))));
         Assert.False(sheet.IsOpen);

@@ -80,7 +80,19 @@ public static class GameplayScene
         };
 
         var records = new LevelRecord[LevelCatalog.Count];
-        var levelsRoot = new GameObject("Levels", root);
+        foreach (var progress in BuildLevels(world, records))
+        {
+            yield return progress;
+        }
+
+        Wire(handler, world, records, blocker, controls);
+        yield return 1f;
+    }
+
+    // Every level of the catalog under one root, each switched off and given its entry's rules.
+    private static IEnumerable<float> BuildLevels(GameplayWorld world, LevelRecord[] records)
+    {
+        var levelsRoot = new GameObject("Levels", world.Root);
         for (var level = 0; level < records.Length; level++)
         {
             var entry = LevelCatalog.Entries[level];
@@ -90,19 +102,21 @@ public static class GameplayScene
             records[level].Rules = entry.Rules;
             yield return 0.6f + (0.35f * (level + 1) / records.Length);
         }
+    }
 
+    private static void Wire(GamePlayHandler handler, GameplayWorld world, LevelRecord[] records, GameObject liftGate, GameObject controls)
+    {
         handler.AllLevels = records;
-        handler.Player = player;
-        handler.PlayerTorch = torch;
-        handler.Enemy = enemy;
+        handler.Player = world.Player;
+        handler.PlayerTorch = world.PlayerTorch;
+        handler.Enemy = world.Enemy;
         handler.Layer = LayerMask.GetMask("Interactable", "Enemy");
-        handler.Environment = environment;
-        handler.BoxColliderLift3rdFloor = blocker;
-        handler.Canvas = ui.GameObject;
+        handler.Environment = world.Environment;
+        handler.BoxColliderLift3rdFloor = liftGate;
+        handler.Canvas = world.Ui.GameObject;
         handler.PlayerControllerUI = controls;
         handler.Radius = 9;
-        handler.StartStory = StoryRoot(root, ui);
-        yield return 1f;
+        handler.StartStory = StoryRoot(world.Root, world.Ui);
     }
 
     private static GameObject CreatePlayer(GameObject root, out GameObject head, out Camera camera, out GameObject torch)

@@ -45,7 +45,7 @@ internal static class InfoPanels
         handler.DisplayText = display;
         handler.CorrentCode = code;
 
-        // Phone layout: 1 2 3 / 4 5 6 / 7 8 9 / close 0 enter.
+        // A door keypad's layout: 1 2 3 / 4 5 6 / 7 8 9 / close 0 enter.
         for (var digit = 0; digit <= 9; digit++)
         {
             var (column, row) = digit == 0 ? (1, 3) : ((digit - 1) % 3, (digit - 1) / 3);
