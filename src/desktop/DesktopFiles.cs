@@ -29,9 +29,9 @@ internal static class DesktopFiles
 
             if (options.InstallDesktopEntry)
             {
-                var executable = Environment.ProcessPath ?? throw new IOException("the path of this program is not known");
-                DesktopEntry.Install(data, executable);
-                output.WriteLine($"added {GameInfo.Title} to the application menu: {DesktopEntry.EntryPath(data)} starts {executable}");
+                var command = LaunchCommand();
+                DesktopEntry.Install(data, command);
+                output.WriteLine($"added {GameInfo.Title} to the application menu: {DesktopEntry.EntryPath(data)} starts {string.Join(' ', command)}");
                 return 0;
             }
 
@@ -44,5 +44,15 @@ internal static class DesktopFiles
             errors.WriteLine($"cannot write the desktop files: {e.Message}");
             return 1;
         }
+    }
+
+    // What starts this copy again: the program itself, or (run through the .NET host, as from a build) the
+    // host and the game's assembly.
+    private static string[] LaunchCommand()
+    {
+        var process = Environment.ProcessPath ?? throw new IOException("the path of this program is not known");
+        return string.Equals(Path.GetFileNameWithoutExtension(process), "dotnet", StringComparison.OrdinalIgnoreCase)
+            ? [process, Path.Combine(AppContext.BaseDirectory, typeof(DesktopFiles).Assembly.GetName().Name + ".dll")]
+            : [process];
     }
 }

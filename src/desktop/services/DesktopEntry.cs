@@ -34,10 +34,19 @@ public static class DesktopEntry
     public static string IconPath(string dataHome, int size) =>
         Path.Combine(dataHome, "icons", "hicolor", $"{size}x{size}", "apps", IconName + ".png");
 
-    // The entry that starts this executable. The path goes into Exec quoted, so no character of it can add
-    // an argument or a field code; a path with a control character cannot be written there at all.
-    public static string Text(string executable)
+    public static string Text(string executable) => Text(new[] { executable });
+
+    // The entry that runs the command (the program, or the .NET host and the game's assembly). Each part
+    // goes into Exec quoted, so no character of a path can add an argument or a field code; a path with a
+    // control character cannot be written there at all.
+    public static string Text(IReadOnlyList<string> command)
     {
+        ArgumentNullException.ThrowIfNull(command);
+        if (command.Count == 0)
+        {
+            throw new ArgumentException("no command for the desktop entry", nameof(command));
+        }
+
         var b = new StringBuilder();
         b.Append("[Desktop Entry]\n");
         b.Append("Type=Application\n");
@@ -45,7 +54,7 @@ public static class DesktopEntry
         b.Append("Name=").Append(GameInfo.Title).Append('\n');
         b.Append("GenericName=Horror game\n");
         b.Append("Comment=Escape a hospital at night\n");
-        b.Append("Exec=").Append(QuoteExec(executable)).Append('\n');
+        b.Append("Exec=").Append(string.Join(' ', command.Select(QuoteExec))).Append('\n');
         b.Append("Icon=").Append(IconName).Append('\n');
         b.Append("Terminal=false\n");
         b.Append("Categories=Game;ActionGame;\n");
@@ -77,7 +86,7 @@ public static class DesktopEntry
         return quoted.Append('"').ToString().Replace("\\", "\\\\", StringComparison.Ordinal);
     }
 
-    public static IReadOnlyList<string> Install(string dataHome, string executable)
+    public static IReadOnlyList<string> Install(string dataHome, IReadOnlyList<string> command)
     {
         var written = new List<string>();
         foreach (var size in AppIcon.Sizes)
@@ -85,7 +94,7 @@ public static class DesktopEntry
             written.Add(Write(IconPath(dataHome, size), IconFiles.Png(size)));
         }
 
-        written.Add(Write(EntryPath(dataHome), Encoding.UTF8.GetBytes(Text(executable))));
+        written.Add(Write(EntryPath(dataHome), Encoding.UTF8.GetBytes(Text(command))));
         return written;
     }
 

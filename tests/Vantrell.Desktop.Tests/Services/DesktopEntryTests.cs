@@ -1,6 +1,7 @@
 // The menu entry: where it goes, how the program's path is quoted into it, and installing and removing it.
 using Vantrell.Content.Art;
 using Vantrell.Desktop.Services;
+using Vantrell.Desktop.Tests.Support;
 
 namespace Vantrell.Desktop.Tests.Services;
 
@@ -44,7 +45,7 @@ public sealed class DesktopEntryTests
             Directory.CreateDirectory(Path.GetDirectoryName(neighbour)!);
             File.WriteAllText(neighbour, "[Desktop Entry]\n");
 
-            var written = DesktopEntry.Install(data, "/opt/v/Vantrell");
+            var written = DesktopEntry.Install(data, ["/opt/v/Vantrell"]);
             Assert.Equal(AppIcon.Sizes.Length + 1, written.Count);
             var entry = File.ReadAllText(DesktopEntry.EntryPath(data));
             Assert.StartsWith("[Desktop Entry]\nType=Application\n", entry, StringComparison.Ordinal);
@@ -53,8 +54,8 @@ public sealed class DesktopEntryTests
             Assert.Empty(Directory.GetFiles(data, "*.tmp", SearchOption.AllDirectories));
 
             // Installing again (a moved game) rewrites the same files.
-            DesktopEntry.Install(data, "/elsewhere/Vantrell");
-            Assert.Contains("Exec=\"/elsewhere/Vantrell\"", File.ReadAllText(DesktopEntry.EntryPath(data)));
+            DesktopEntry.Install(data, ["/usr/bin/dotnet", "/home/a b/Vantrell.Desktop.dll"]);
+            Assert.Contains("\nExec=\"/usr/bin/dotnet\" \"/home/a b/Vantrell.Desktop.dll\"\n", File.ReadAllText(DesktopEntry.EntryPath(data)));
 
             Assert.Equal(written.Count, DesktopEntry.Uninstall(data).Count);
             Assert.False(File.Exists(DesktopEntry.EntryPath(data)));
@@ -65,5 +66,27 @@ public sealed class DesktopEntryTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_program_writes_the_files_and_installs_and_removes_the_entry_without_a_display()
+    {
+        using var write = GameRun.Run(new[] { "--write-desktop-files", "{folder}/out" }, display: null);
+        Assert.True(write.ExitCode == 0, write.Output);
+        var written = Directory.GetFiles(Path.Combine(write.Folder, "out")).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(AppIcon.Sizes.Select(n => $"vantrell-{n}.png").Append("vantrell.desktop").Append("vantrell.icns").Append("vantrell.ico").Order(), written);
+
+        var data = Path.Combine(write.Folder, "data");
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = data };
+        using var install = GameRun.Run(new[] { "--install-desktop-entry" }, display: null, environment: environment);
+        Assert.True(install.ExitCode == 0, install.Output);
+        // Run through the .NET host (as these tests run it), the entry names the host and the game's assembly.
+        var exec = File.ReadLines(DesktopEntry.EntryPath(data)).Single(l => l.StartsWith("Exec=", StringComparison.Ordinal));
+        Assert.EndsWith($" \"{GameRun.Executable}\"", exec, StringComparison.Ordinal);
+
+        using var uninstall = GameRun.Run(new[] { "--uninstall-desktop-entry" }, display: null, environment: environment);
+        Assert.True(uninstall.ExitCode == 0, uninstall.Output);
+        Assert.False(File.Exists(DesktopEntry.EntryPath(data)));
+        Assert.False(File.Exists(DesktopEntry.IconPath(data, 256)));
     }
 }
