@@ -14,6 +14,7 @@ public static class Program
             ["desktop"] = () => DesktopBench.Run(args),
             ["content"] = ContentBench.Run,
             ["levels"] = () => LevelsBench.Run(args),
+            ["replay"] = ReplayBench.Run,
         };
         var tools = new Dictionary<string, Action>
         {

@@ -4,6 +4,7 @@
 using Vantrell.Content.Autopilot;
 using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
+using Vantrell.Platform.Input;
 using Vantrell.Settings;
 
 namespace Vantrell.Desktop;
@@ -53,10 +54,11 @@ public sealed class AutoplayDriver
                 Log.Warning("autoplay: the window does not have the focus, so the game may be held in the background (Settings: pause in the background)");
             }
 
-            // A first start opens on the brightness screen; the pilot accepts it as it stands, as a player may.
-            if (CalibrationScreen.Find(engine) is { } calibration)
+            // A first start opens on the brightness screen; the pilot accepts it as it stands, as a player may,
+            // with the key of its button (through the input, so that a recording of the run holds it too).
+            if (CalibrationScreen.Find(engine) != null)
             {
-                calibration.Done();
+                engine.Input.Press(GameAction.Confirm);
                 return true;
             }
 

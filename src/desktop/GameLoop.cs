@@ -6,21 +6,26 @@
 //               effects), the interface at full resolution, and the screenshot on the last frame
 //   5. present  EndDrawing swaps buffers and collects the window events for the next frame
 // Sound is not a phase: the audio device pulls the mix from its own thread whenever it needs more.
+// The session is recorded all the while (see SessionRecording: F9, --record, the crash replay); a replay
+// (--replay FILE) runs the recorded frames through the same draw instead of steps 1-3.
 using System.Diagnostics;
 using Raylib_cs;
 using Vantrell.Desktop.Audio;
 using Vantrell.Desktop.Icon;
 using Vantrell.Desktop.Input;
 using Vantrell.Desktop.Rendering;
+using Vantrell.Desktop.Replay;
 using Vantrell.Desktop.Services;
 using Vantrell.Desktop.Settings;
 using Vantrell.Desktop.UI;
 using Vantrell.Platform;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Randomness;
+using Vantrell.Platform.Replay;
 using Vantrell.Platform.Services;
 using Vantrell.Platform.Storage;
 using Vantrell.Platform.Time;
+using Vantrell.Replay;
 using Vantrell.Settings;
 
 namespace Vantrell.Desktop;
@@ -41,6 +46,13 @@ public sealed class GameLoop : IDisposable
     private UiRenderer? ui;
     private AudioOutput? audio;
     private WindowTarget? window;
+    private SessionRecording? session;
+    private ReplayPlayer? replay;
+    private Stopwatch? replayClock;
+    private double replayShownFrom;
+    private int[] noticeText = [];
+    private string? noticeShown;
+    private string? noticeSource;
     private bool captured;
     private bool windowOpen;
     private bool screenshotFailed;
@@ -69,7 +81,7 @@ public sealed class GameLoop : IDisposable
     {
         GameLoop? running = null;
         using var signals = new QuitSignals(() => running?.SaveNow());
-        using var loop = Open(options, startup, out var exitCode);
+        using var loop = options.ReplayPath != null ? OpenReplay(options, startup, out var exitCode) : Open(options, startup, out exitCode);
         if (loop == null)
         {
             return exitCode;
@@ -77,9 +89,18 @@ public sealed class GameLoop : IDisposable
 
         running = loop;
         loop.quit = signals;
-        loop.RunFrames();
+        try
+        {
+            loop.RunFrames();
+        }
+        catch (Exception e)
+        {
+            loop.session?.Crashed(e);
+            throw;
+        }
+
         signals.Finished();
-        return loop.ExitCode;
+        return loop.replay is { Outcome.Verdict: ReplayVerdict.Diverged } ? 1 : loop.ExitCode;
     }
 
     // Non-zero when the run did not do what it was asked: a screenshot that could not be written, an
@@ -132,7 +153,10 @@ public sealed class GameLoop : IDisposable
             return null;
         }
 
-        var loop = new GameLoop(options, engine, device, startup) { copy = copy };
+        // Recorded from here, before the first scene: the seed, the settings and progress as they stand.
+        var recorder = GameReplays.Record(engine, sceneName, options.Level, ReplayLaunch.GameVersion);
+        recorder.Header.SecondCopy = !copy.Saves;
+        var loop = new GameLoop(options, engine, device, startup) { copy = copy, session = new SessionRecording(recorder, options.RecordPath) };
         if (!loop.OpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.Message);
@@ -143,13 +167,7 @@ public sealed class GameLoop : IDisposable
 
         try
         {
-            loop.InstallSettings();
-            engine.Scenes.LoadNow(sceneName);
-            if (!copy.Saves)
-            {
-                SecondCopyNotice.Show(engine);
-            }
-
+            loop.InstallSettings(sceneName, secondCopy: !copy.Saves);
             startup.Started(engine, options);
         }
         catch
@@ -161,8 +179,60 @@ public sealed class GameLoop : IDisposable
         return loop;
     }
 
+    // A replay in the window: the engine started from the file as the recorded one was, the frames before
+    // the part to show (the level being played, for a replay kept from memory) run unseen at full speed.
+    // Nothing is read from or written to the player's files; the log goes to the console only.
+    internal static GameLoop? OpenReplay(LaunchOptions options, IGameStartup startup, out int exitCode)
+    {
+        exitCode = 0;
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            exitCode = 1;
+            return null;
+        }
+
+        if (ReplayLaunch.Read(options, Console.Error) is not { } recording)
+        {
+            exitCode = 2;
+            return null;
+        }
+
+        var header = recording.Header;
+        var engine = GameReplays.EngineFor(header);
+        startup.Register(engine, options);
+        if (engine.Scenes.IndexOf(header.StartScene) < 0)
+        {
+            Console.Error.WriteLine($"cannot replay {options.ReplayPath}: it starts in scene '{header.StartScene}', which this game does not have");
+            exitCode = 2;
+            return null;
+        }
+
+        var player = new ReplayPlayer(engine, recording, GameReplays.Probes());
+        var loop = new GameLoop(options, engine, new DesktopDevice(false), startup) { replay = player };
+        if (!loop.OpenWindow(replaying: true))
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            loop.Dispose();
+            exitCode = 1;
+            return null;
+        }
+
+        GameReplays.Start(engine, header.StartScene, header.StartLevel, new SettingsTargets
+        {
+            Window = loop.window = new WindowTarget(options),
+            Render = new PictureTarget(loop.renderer!, options),
+        });
+        ReplayLaunch.AfterStart(engine, header);
+        player.RunTo(header.ShowFrom - 1);
+        player.Mixed += mixed => loop.audio?.Offer(mixed);
+        Log.Info($"replay of {options.ReplayPath}: {header.Frames} frames, shown from frame {header.ShowFrom}");
+        return loop;
+    }
+
     public void Dispose()
     {
+        session?.Finish();
         Engine.Shutdown();
         audio?.Drain(TimeSpan.FromMilliseconds(200));
         audio?.Dispose();
@@ -187,7 +257,7 @@ public sealed class GameLoop : IDisposable
         Engine.Settings.Save();
     }
 
-    private bool OpenWindow()
+    private bool OpenWindow(bool replaying = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -209,15 +279,17 @@ public sealed class GameLoop : IDisposable
         ui = new UiRenderer(textures, UiFont.Load());
         var monitor = Raylib.GetCurrentMonitor();
         Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} monitor, font {ui.Font.Source}");
-        audio = new AudioOutput(Engine.Audio);
+        audio = new AudioOutput(Engine.Audio, fedByReplay: replaying);
         return true;
     }
 
-    // Reads the settings file and puts every setting into effect on this window, input and renderer; the
-    // settings then apply each change at once. The real clipboard replaces the stand-in for the share dialog.
-    private void InstallSettings()
+    // Reads the settings file and puts every setting into effect on this window, input and renderer (the
+    // settings then apply each change at once), then loads the first scene. The real clipboard replaces the
+    // stand-in for the share dialog.
+    private void InstallSettings(string sceneName, bool secondCopy)
     {
-        var applied = SettingsApplier.Install(Engine, new SettingsTargets
+        Engine.Services.Clipboard = new RaylibClipboard(Engine.MainThread);
+        GameReplays.Start(Engine, sceneName, options.Level, new SettingsTargets
         {
             Window = window = new WindowTarget(options),
             Render = new PictureTarget(renderer!, options),
@@ -225,8 +297,11 @@ public sealed class GameLoop : IDisposable
             Keys = new KeyboardTarget(input.Bindings),
             Shake = new ShakeTarget(device),
         });
-        applied.Navigator.DirectionSource = DesktopInput.DPad;
-        Engine.Services.Clipboard = new RaylibClipboard(Engine.MainThread);
+        if (secondCopy)
+        {
+            SecondCopyNotice.Show(Engine);
+        }
+
         Log.Info($"settings from {Engine.Settings.FilePath ?? "memory"}: 3D at {renderer!.RenderScale:0.##} scale, brightness {renderer.Brightness:0.##}");
     }
 
@@ -238,6 +313,11 @@ public sealed class GameLoop : IDisposable
     // One whole frame; false once the window has been closed or the game has quit (nothing then ran).
     internal bool Tick(bool capture = false)
     {
+        if (replay != null)
+        {
+            return TickReplay(capture);
+        }
+
         // 1. Window.
         if (Raylib.WindowShouldClose() || device.QuitRequested || quit?.Requested == true)
         {
@@ -276,6 +356,12 @@ public sealed class GameLoop : IDisposable
             return false;
         }
 
+        // The session's replay on demand (a key of the window, not of the game: the game never sees it).
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            session?.SaveOnRequest();
+        }
+
         // 3. Game.
         Probe?.At(FramePoint.Start);
         Engine.Step(dt);
@@ -286,6 +372,48 @@ public sealed class GameLoop : IDisposable
         Draw(capture);
 
         // Audio needs nothing here: the device pulls the mix from its own thread.
+        return true;
+    }
+
+    // One recorded frame, drawn, at the pace it was recorded; Esc or closing the window ends the replay.
+    // When the replay has ended its verdict stays on screen a moment.
+    private bool TickReplay(bool capture)
+    {
+        if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape) || quit?.Requested == true)
+        {
+            return false;
+        }
+
+        var player = replay!;
+        replayClock ??= Stopwatch.StartNew();
+        if (player.Finished)
+        {
+            if (noticeShown == null)
+            {
+                Log.Info(player.Outcome.Line);
+                Console.WriteLine(player.Outcome.Line);
+                noticeShown = player.Outcome.Line;
+                replayClock.Restart();
+            }
+
+            Draw(capture);
+            return replayClock.Elapsed < TimeSpan.FromSeconds(4);
+        }
+
+        Frame++;
+        if (Frame == 1)
+        {
+            replayShownFrom = player.GameSeconds;
+        }
+
+        player.Step();
+        Draw(capture);
+        var ahead = player.GameSeconds - replayShownFrom - replayClock.Elapsed.TotalSeconds;
+        if (ahead > 0.001 && !options.Uncapped)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(ahead, 0.25)));
+        }
+
         return true;
     }
 
@@ -330,6 +458,7 @@ public sealed class GameLoop : IDisposable
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Present(Engine, w, h);
         ui!.Draw(Engine, w, h);
+        DrawNotice(session?.Notice ?? noticeShown, w, h);
         if (capture && !FrameCapture.Save(options.ScreenshotPath!))
         {
             screenshotFailed = true;
@@ -338,6 +467,34 @@ public sealed class GameLoop : IDisposable
         Probe?.At(FramePoint.WindowSubmitted);
         Raylib.EndDrawing();
         Probe?.At(FramePoint.Presented);
+    }
+
+    // A line of the window's own (a replay saved, a replay's verdict) under the top edge's buttons, clear of
+    // the crosshair, the subtitles and the bars below.
+    private void DrawNotice(string? text, int w, int h)
+    {
+        if (text == null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(text, noticeSource))
+        {
+            noticeSource = text;
+            noticeText = text.EnumerateRunes().Select(r => r.Value).ToArray();
+        }
+
+        var size = Math.Max(16f, h / 36f);
+        var width = 0f;
+        foreach (var c in noticeText)
+        {
+            width += ui!.Font.Advance(c, size);
+        }
+
+        var x = Math.Max(8f, (w - width) / 2f);
+        var y = h * 0.15f;
+        Raylib.DrawRectangle((int)(x - size * 0.5f), (int)(y - size * 0.3f), (int)(width + size), (int)(size * 1.6f), new Raylib_cs.Color(0, 0, 0, 190));
+        ui!.Font.Draw(noticeText, new System.Numerics.Vector2(x, y), size, new Raylib_cs.Color(235, 235, 225, 255));
     }
 
     private void UpdateCursor(bool focused)

@@ -36,23 +36,9 @@ public sealed class GameStartup : IGameStartup
 
     public string StartScene(LaunchOptions options) => StaticVariables.MainMenu;
 
+    // --level is taken before this, as the first scene loads (GameReplays.Start: a replay starts the same way).
     public void Started(Engine engine, LaunchOptions options)
     {
-        if (options.Level is { } level)
-        {
-            // What the level menu does with its button: the manager keeps the choice, the loading screen follows.
-            if (GameManager.instance is { IsAlive: true } manager)
-            {
-                manager.LevelSelected = level;
-                manager.ChangeScene(StaticVariables.LoadingMenu);
-                Log.Info($"starting at level {level}");
-            }
-            else
-            {
-                Log.Warning($"--level {level} ignored: the first scene has no game manager");
-            }
-        }
-
         if (options.Autoplay)
         {
             // With --frames the whole game is played again and again until they run out.

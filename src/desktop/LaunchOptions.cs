@@ -23,6 +23,10 @@ public sealed class LaunchOptions
           --uncapped            no frame rate cap and no vertical sync for this run
           --click X,Y@F         press and release the pointer at window pixel X,Y on frame F (tests)
           --resize W,H@F        resize the window to W x H on frame F (tests)
+          --record FILE         also write this session's replay to FILE (a .replay file) when it ends
+          --replay FILE         play a replay file in the window, exactly as it was recorded
+          --headless            with --replay: no window, as fast as it goes, and say whether it matched
+          --force               with --replay: play a replay made by another version of the game
           --version             print the version and the commit it was built from
           --install-desktop-entry    add the game to the desktop's application menu (for this user)
           --uninstall-desktop-entry  take it out of the menu again
@@ -66,6 +70,14 @@ public sealed class LaunchOptions
     public bool UninstallDesktopEntry { get; private set; }
 
     public string? DesktopFilesFolder { get; private set; }
+
+    public string? RecordPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public bool Force { get; private set; }
 
     public List<(Vector2 Point, int Frame)> Clicks { get; } = new();
 
@@ -112,6 +124,10 @@ public sealed class LaunchOptions
                     case "--install-desktop-entry": o.InstallDesktopEntry = true; break;
                     case "--uninstall-desktop-entry": o.UninstallDesktopEntry = true; break;
                     case "--write-desktop-files": o.DesktopFilesFolder = Value(); break;
+                    case "--record": o.RecordPath = ReplayFileName(arg, Value()); break;
+                    case "--replay": o.ReplayPath = ReplayFileName(arg, Value()); break;
+                    case "--headless": o.Headless = true; break;
+                    case "--force": o.Force = true; break;
                     default: throw new FormatException($"unknown option '{arg}'");
                 }
             }
@@ -134,8 +150,32 @@ public sealed class LaunchOptions
             return null;
         }
 
-        return o;
+        error = ReplayConflict(o);
+        return error == null ? o : null;
     }
+
+    // A replay brings its own start, seed and input; what would change them cannot go with it.
+    private static string? ReplayConflict(LaunchOptions o)
+    {
+        if (o.ReplayPath == null)
+        {
+            return o.Headless ? "--headless goes with --replay FILE" : o.Force ? "--force goes with --replay FILE" : null;
+        }
+
+        var clash = new (bool Given, string Name)[]
+        {
+            (o.RecordPath != null, "--record"), (o.Autoplay, "--autoplay"), (o.Scene != null, "--scene"), (o.Level != null, "--level"),
+            (o.Seed != null, "--seed"), (o.FixedDeltaTime != null, "--fixed-dt"), (o.Clicks.Count > 0, "--click"), (o.Resizes.Count > 0, "--resize"),
+        }.FirstOrDefault(c => c.Given);
+        return clash.Given ? $"--replay takes its start and its input from the file; {clash.Name} cannot go with it" : null;
+    }
+
+    // Written or read as given, but only under the replay file's own ending, so a slip of the keyboard
+    // cannot make --record write over some other file.
+    private static string ReplayFileName(string option, string s) =>
+        s.EndsWith(".replay", StringComparison.OrdinalIgnoreCase) && s.Length > ".replay".Length
+            ? s
+            : throw new FormatException($"{option} wants a .replay file, not '{s}'");
 
     private static string SceneName(string s) =>
         s.Length > 0 && s.All(c => char.IsLetterOrDigit(c) || c is '-' or '_') ? s : throw new FormatException($"'{s}' is not a scene name");

@@ -39,6 +39,11 @@ public static class Program
             return DesktopFiles.Run(options, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
         }
 
+        if (options.ReplayPath != null && options.Headless)
+        {
+            return Replay.ReplayLaunch.Headless(options, startup, Console.Out, Console.Error);
+        }
+
         try
         {
             return GameLoop.Run(options, startup);

@@ -1,6 +1,8 @@
 // The sound device: a raylib audio stream that asks the engine's mixer for sound from the device's own
 // thread, whenever it needs more. The game's frame rate has no say in it: a slow or stalled frame cannot
-// starve the device and make it click. With no device the game runs silent and says so once.
+// starve the device and make it click. With no device the game runs silent and says so once. In a replay
+// nothing pulls the mixer but the replay itself, at the pulls it recorded; the device plays what it is
+// handed then (a short queue; what does not fit is dropped).
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -18,14 +20,23 @@ internal sealed unsafe class AudioOutput : IDisposable
     // only ever one device).
     private static AudioOutput? feeding;
 
+    // Half a second of sound waiting for the device in a replay.
+    private const int QueueFrames = AudioMixer.SampleRate / 2;
+
     private readonly AudioMixer mixer;
+    private readonly bool fedByReplay;
+    private readonly float[] queue;
+    private readonly Lock queueGate = new();
+    private int queued;
     private AudioStream stream;
     private long framesFed;
     private long failures;
 
-    public AudioOutput(AudioMixer mixer)
+    public AudioOutput(AudioMixer mixer, bool fedByReplay = false)
     {
         this.mixer = mixer;
+        this.fedByReplay = fedByReplay;
+        queue = fedByReplay ? new float[QueueFrames * 2] : [];
         if (!QuietAudioProbe.Open())
         {
             Log.Info("no audio device: the game runs silent");
@@ -53,6 +64,22 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     // Buffers' worth of sound handed to the device so far.
     public long BuffersFed => Interlocked.Read(ref framesFed) / BufferFrames;
+
+    // A replay's mix for the device (interleaved stereo), in the order it was made.
+    public void Offer(ReadOnlySpan<float> mixed)
+    {
+        if (!Active || !fedByReplay)
+        {
+            return;
+        }
+
+        lock (queueGate)
+        {
+            var n = Math.Min(mixed.Length, queue.Length - queued);
+            mixed[..n].CopyTo(queue.AsSpan(queued));
+            queued += n;
+        }
+    }
 
     // Lets what is sounding (and what the device has queued) play out before the device closes.
     public void Drain(TimeSpan limit)
@@ -97,13 +124,33 @@ internal sealed unsafe class AudioOutput : IDisposable
 
         try
         {
-            target.mixer.Mix(output);
+            if (target.fedByReplay)
+            {
+                target.TakeQueued(output);
+            }
+            else
+            {
+                target.mixer.Mix(output);
+            }
+
             Interlocked.Add(ref target.framesFed, frames);
         }
         catch (Exception)
         {
             output.Clear();
             Interlocked.Increment(ref target.failures);
+        }
+    }
+
+    private void TakeQueued(Span<float> output)
+    {
+        lock (queueGate)
+        {
+            var n = Math.Min(output.Length, queued);
+            queue.AsSpan(0, n).CopyTo(output);
+            output[n..].Clear();
+            queue.AsSpan(n, queued - n).CopyTo(queue);
+            queued -= n;
         }
     }
 }

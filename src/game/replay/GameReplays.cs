@@ -16,10 +16,11 @@ public static class GameReplays
 {
     public static IStateProbe[] Probes() => [new GameStateProbe()];
 
-    // Starts recording a fresh engine; call after the scenes are registered and before Start.
-    public static ReplayRecorder Record(Engine engine, string startScene, int? level)
+    // Starts recording a fresh engine; call after the scenes are registered and before Start. The version
+    // names the build (the device's app version unless told): a replay is refused by any other.
+    public static ReplayRecorder Record(Engine engine, string startScene, int? level, string? gameVersion = null)
     {
-        var recorder = new ReplayRecorder(engine, engine.Device.AppVersion, startScene, level, Probes());
+        var recorder = new ReplayRecorder(engine, gameVersion ?? engine.Device.AppVersion, startScene, level, Probes());
         engine.Scenes.SceneActivated += scene =>
         {
             if (scene.Name == StaticVariables.GamePlayMenu && GameManager.instance is { IsAlive: true } manager)
@@ -38,7 +39,7 @@ public static class GameReplays
     public static Engine EngineFor(ReplayHeader header)
     {
         var device = new HeadlessDevice { AppVersion = header.AppVersion, IsDevelopment = header.Development };
-        var engine = new Engine(device, PreferenceStore.InMemory(header.Progress), SettingsFile.InMemory(header.Settings));
+        var engine = new Engine(device, PreferenceStore.InMemory(header.Progress), SettingsFile.InMemory(header.Settings, header.SettingsKept));
         ReplayPlayer.Seed(engine, header);
         engine.Services.Admob = new SimulatedAdmob(new AdSimulation(() => engine, delay: _ => Task.CompletedTask));
         engine.Services.Velox = new SimulatedVelox(new AdSimulation(() => engine, delay: _ => Task.CompletedTask));
@@ -72,12 +73,14 @@ public static class GameReplays
 
     // A replay ready to play: the engine made and started as the recording's was. `register` puts the
     // scenes in the engine's build list (the window adds its built-in test scenes).
-    public static ReplayPlayer Prepare(Recording recording, Action<Engine> register, SettingsTargets? targets = null)
+    // afterStart: what the recorded run did between its first scene and its first frame beyond Start.
+    public static ReplayPlayer Prepare(Recording recording, Action<Engine> register, SettingsTargets? targets = null, Action<Engine>? afterStart = null)
     {
         var engine = EngineFor(recording.Header);
         register(engine);
         var player = new ReplayPlayer(engine, recording, Probes());
         Start(engine, recording.Header.StartScene, recording.Header.StartLevel, targets);
+        afterStart?.Invoke(engine);
         return player;
     }
 }

@@ -63,10 +63,11 @@ public sealed class RandomStreams
     // but not the other objects' draws, so adding one lamp leaves every other lamp's pattern as it was.
     public RandomStream Derive(string name, ulong salt) => new(name, Start(Seed, name, salt));
 
-    // One number for the state of every named stream, for state hashes.
+    // One number for the state of every named stream, for state hashes. The seed itself is not in it: two
+    // runs differ here only once a stream has been used.
     public ulong Fingerprint()
     {
-        var h = Fnv(Seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var h = 14695981039346656037UL;
         foreach (var stream in streams.Values)
         {
             h = RandomStream.Mix(h ^ Fnv(stream.Name) ^ stream.State);

@@ -42,6 +42,7 @@ public sealed class EngineStateProbe : IStateProbe
 
     private static void Walk(GameObject obj, ref StateHash hash)
     {
+
         hash.Add(obj.Name);
         hash.Add(obj.ActiveSelf);
         hash.Add(obj.Transform.Position);

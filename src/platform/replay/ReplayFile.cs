@@ -136,7 +136,7 @@ public static class ReplayFile
     private static byte[] Compress(ReadOnlySpan<byte> data)
     {
         var output = new MemoryStream();
-        using (var brotli = new BrotliStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var brotli = new BrotliStream(output, CompressionLevel.Optimal, leaveOpen: true))
         {
             brotli.Write(data);
         }

@@ -21,6 +21,9 @@ public sealed class ReplayHeader
 
     public bool Development { get; set; }
 
+    // The recorded run was a second copy of the game on the same saves: it said so on screen and saved nothing.
+    public bool SecondCopy { get; set; }
+
     public ulong Seed { get; set; }
 
     // Each random stream's state as the recording began.
@@ -36,6 +39,9 @@ public sealed class ReplayHeader
     public string Settings { get; set; } = "{}";
 
     public string Progress { get; set; } = "{}";
+
+    // Whether the recorded run's settings were kept in a file (a first start is told by it).
+    public bool SettingsKept { get; set; }
 
     public long Frames { get; set; }
 
@@ -72,6 +78,7 @@ public sealed class ReplayHeader
             w.WriteString("game_version", GameVersion);
             w.WriteString("app_version", AppVersion);
             w.WriteBoolean("development", Development);
+            w.WriteBoolean("second_copy", SecondCopy);
             w.WriteString("seed", Seed.ToString(CultureInfo.InvariantCulture));
             w.WriteStartObject("random_states");
             foreach (var (name, state) in RandomStates)
@@ -93,6 +100,7 @@ public sealed class ReplayHeader
 
             w.WriteString("settings", Settings);
             w.WriteString("progress", Progress);
+            w.WriteBoolean("settings_kept", SettingsKept);
             w.WriteNumber("frames", Frames);
             w.WriteNumber("show_from", ShowFrom);
             w.WriteNumber("checkpoint_seconds", CheckpointSeconds);
@@ -146,11 +154,13 @@ public sealed class ReplayHeader
                 GameVersion = root.GetProperty("game_version").GetString() ?? "",
                 AppVersion = root.GetProperty("app_version").GetString() ?? "",
                 Development = root.GetProperty("development").GetBoolean(),
+                SecondCopy = root.GetProperty("second_copy").GetBoolean(),
                 Seed = Whole(root.GetProperty("seed")),
                 CreatedUtc = root.GetProperty("created_utc").GetString() ?? "",
                 StartScene = root.GetProperty("start_scene").GetString() ?? "",
                 Settings = root.GetProperty("settings").GetString() ?? "{}",
                 Progress = root.GetProperty("progress").GetString() ?? "{}",
+                SettingsKept = root.GetProperty("settings_kept").GetBoolean(),
                 Frames = root.GetProperty("frames").GetInt64(),
                 ShowFrom = root.GetProperty("show_from").GetInt64(),
                 CheckpointSeconds = root.GetProperty("checkpoint_seconds").GetDouble(),

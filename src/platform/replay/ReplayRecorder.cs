@@ -45,6 +45,7 @@ public sealed class ReplayRecorder : IFrameTap
             StartLevel = startLevel,
             Settings = engine.Settings.Export(),
             Progress = engine.Prefs.Export(),
+            SettingsKept = engine.Settings.Kept,
         };
         foreach (var stream in engine.Random.Streams)
         {

@@ -29,6 +29,8 @@ public sealed class SettingsFile
     {
     }
 
+    private bool? keptAs;
+
     private SettingsFile(string? folder, bool memoryOnly, bool readOnly)
     {
         document = new SavedDocument(folder, FileName, "settings", _ => true, memoryOnly, readOnly);
@@ -40,13 +42,19 @@ public sealed class SettingsFile
     // Reads the saved settings but never writes, moves or copies a file (a second copy of the game).
     public static SettingsFile ReadOnly(string? folder) => new(folder, memoryOnly: false, readOnly: true);
 
-    // Settings in memory holding the values of a JSON object as Export wrote it (where a replay starts).
-    public static SettingsFile InMemory(string json)
+    // Settings in memory holding the values of a JSON object as Export wrote it (where a replay starts);
+    // kept: whether the recorded run's settings outlived it (see Kept).
+    public static SettingsFile InMemory(string json, bool kept)
     {
         var settings = InMemory();
         settings.document.Import(System.Text.Encoding.UTF8.GetBytes(json), _ => true);
+        settings.keptAs = kept;
         return settings;
     }
+
+    // Whether these settings outlive the run (a file holds them): only then can a first start be told from a
+    // later one. Settings a replay starts from live in memory but say what the recorded run's did.
+    public bool Kept => keptAs ?? FilePath != null;
 
     // Every value, as the JSON object the file holds.
     public string Export() => System.Text.Encoding.UTF8.GetString(document.Export());

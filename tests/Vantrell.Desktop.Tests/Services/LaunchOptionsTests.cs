@@ -29,6 +29,18 @@ public sealed class LaunchOptionsTests
         Assert.Equal(ulong.MaxValue, o.Seed);
     }
 
+    [Theory]
+    [InlineData(new[] { "--record", "/tmp/a b.replay", "--level", "2" }, "/tmp/a b.replay", null, false, false)]
+    [InlineData(new[] { "--replay", "run.REPLAY", "--headless", "--force" }, null, "run.REPLAY", true, true)]
+    [InlineData(new[] { "--replay", "x.replay", "--frames", "10", "--windowed" }, null, "x.replay", false, false)]
+    public void ReadsTheReplayOptions(string[] args, string? record, string? replay, bool headless, bool force)
+    {
+        var o = LaunchOptions.Parse(args, out var error);
+
+        Assert.True(o != null, error);
+        Assert.Equal((record, replay, headless, force), (o.RecordPath, o.ReplayPath, o.Headless, o.Force));
+    }
+
     [Fact]
     public void Defaults_are_a_window_with_real_time()
     {
@@ -59,6 +71,14 @@ public sealed class LaunchOptionsTests
     [InlineData("--click wants a whole number", "--click", "10,20@0")]
     [InlineData("--resize wants a size", "--resize", "10,20@3")]
     [InlineData("cannot both be given", "--windowed", "--fullscreen")]
+    [InlineData("--record wants a .replay file", "--record", "notes.txt")]
+    [InlineData("--replay wants a .replay file", "--replay", ".replay")]
+    [InlineData("--headless goes with --replay", "--headless")]
+    [InlineData("--force goes with --replay", "--force", "--level", "2")]
+    [InlineData("--record cannot go with it", "--replay", "a.replay", "--record", "b.replay")]
+    [InlineData("--level cannot go with it", "--replay", "a.replay", "--level", "2")]
+    [InlineData("--seed cannot go with it", "--replay", "a.replay", "--headless", "--seed", "5")]
+    [InlineData("--autoplay cannot go with it", "--autoplay", "--replay", "a.replay")]
     [InlineData("--seed wants a whole number", "--seed", "-1")]
     [InlineData("--seed wants a whole number", "--seed", "18446744073709551616")]
     public void Refuses_with_a_reason(string reason, params string[] args)

@@ -3,6 +3,7 @@
 using Vantrell.Core;
 using Vantrell.Desktop.Scenes;
 using Vantrell.Platform;
+using Vantrell.Replay;
 
 namespace Vantrell.Desktop.Tests.Startup;
 
@@ -20,8 +21,9 @@ public sealed class GameStartupTests
         Assert.Equal(StaticVariables.MainMenu, startup.StartScene(LaunchOptions.Parse(Array.Empty<string>(), out _)!));
     }
 
+    // The window starts as a replay does (GameReplays.Start): the first scene, then the level chosen.
     [Theory]
-    [InlineData(null, StaticVariables.MainMenu, -1)]
+    [InlineData(null, StaticVariables.MainMenu, 0)]
     [InlineData(0, StaticVariables.LoadingMenu, 0)]
     [InlineData(6, StaticVariables.LoadingMenu, 6)]
     public void Level_option_skips_the_menus(int? level, string sceneAfter, int chosen)
@@ -29,13 +31,10 @@ public sealed class GameStartupTests
         var args = level == null ? Array.Empty<string>() : new[] { "--level", level.ToString()! };
         var options = LaunchOptions.Parse(args, out _)!;
 
-        // The manager is a singleton that outlives scenes; one left by an earlier engine must not answer.
-        GameManager.instance = null;
         var engine = new Engine();
         var startup = new GameStartup();
         startup.Register(engine, options);
-        engine.Scenes.LoadNow(startup.StartScene(options));
-        GameManager.instance!.LevelSelected = -1;
+        GameReplays.Start(engine, startup.StartScene(options), options.Level);
         startup.Started(engine, options);
         engine.Step(1.0 / 60.0);
         Assert.Equal(sceneAfter, engine.Scenes.ActiveScene.Name);

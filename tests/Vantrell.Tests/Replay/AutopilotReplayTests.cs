@@ -35,6 +35,27 @@ public sealed class AutopilotReplayTests
         Assert.Equal("win", recordedPanel);
     }
 
+    // The ad networks draw from the seed as the main menu starts: a recording played with another seed
+    // drifts at its very first state hash, in its random streams.
+    [Fact]
+    public void ARecordedLevelPlayedWithAnotherSeedDriftsAtTheFirstStateHash()
+    {
+        Recording recording;
+        using (var play = RecordedPlay.Begin(StaticVariables.MainMenu, 0, seed: 5))
+        {
+            AutopilotRunner.Run(play.Engine, AutopilotRunner.ForLevel(0), RecordedPlay.Frame);
+            recording = play.Saved();
+        }
+
+        recording.Header.Seed = 6;
+        recording.Header.RandomStates.Clear();
+        var outcome = RecordedPlay.Replay(recording).RunToEnd();
+
+        Assert.Equal(ReplayVerdict.Diverged, outcome.Verdict);
+        Assert.Equal(recording.Checkpoints[0].Frame, outcome.Frame);
+        Assert.Contains(EngineStateProbe.RandomPart, outcome.Parts);
+    }
+
     private static string Panels()
     {
         var ui = UIManager.Instance!;

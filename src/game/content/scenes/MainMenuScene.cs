@@ -32,7 +32,7 @@ public static class MainMenuScene
 
         // Only a start whose settings are kept can be a first start: with nowhere to remember that the player
         // has been through it, the screen would stand in front of the menu on every start.
-        if (scene.Engine.Settings.FilePath != null)
+        if (scene.Engine.Settings.Kept)
         {
             CalibrationScreen.ShowIfFirstStart(scene.Engine);
         }
