@@ -44,7 +44,7 @@ public static class Shots
             new("room-station", 0, new Vector3(-19f, FirstY + Eye, -3f), new Vector3(-22.5f, FirstY + 0.7f, -9f)),
             new("room-pharmacy", 2, new Vector3(-10f, FirstY + Eye, 3f), new Vector3(-10.5f, FirstY + 1f, 9f)),
             new("room-office", 2, new Vector3(10f, FirstY + Eye, -3f), new Vector3(8f, FirstY + 0.7f, -9f)),
-            new("room-lobby", 2, new Vector3(1.5f, FirstY + Eye, 0.5f), new Vector3(-2f, FirstY + 0.8f, -8f)),
+            new("room-lobby", 2, new Vector3(2.5f, FirstY + Eye, -1.2f), new Vector3(-0.5f, FirstY + 1.3f, 6.5f)),
             new("room-theatre", 3, new Vector3(20f, SecondY + Eye, 3f), new Vector3(19f, SecondY + 0.8f, 7f)),
             new("room-patient", 3, new Vector3(-10f, SecondY + Eye, -3f), new Vector3(-8.5f, SecondY + 0.7f, -8.5f)),
             new("room-washroom", 4, new Vector3(-20f, SecondY + Eye, 3f), new Vector3(-23.5f, SecondY + 0.9f, 8f)),

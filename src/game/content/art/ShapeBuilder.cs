@@ -141,21 +141,50 @@ public sealed class ShapeBuilder
         return this;
     }
 
-    public ShapeBuilder Box(Vector3 centre, Vector3 size, Matrix4x4? turn = null) =>
-        Add(Mesh.Box(size), (turn ?? Matrix4x4.Identity) * Matrix4x4.CreateTranslation(centre));
+    // A box of the given size, turned and then moved to `centre`; each face shows the whole picture once.
+    public ShapeBuilder Box(Vector3 centre, Vector3 size, Matrix4x4? turn = null) => Faces(centre, size, turn, 0f);
 
     // A box whose picture repeats every `metresPerRepeat` metres on each face, like the walls', so boxes
     // of any size show the surface at one scale.
-    public ShapeBuilder Slab(Vector3 centre, Vector3 size, float metresPerRepeat, Matrix4x4? turn = null)
+    public ShapeBuilder Slab(Vector3 centre, Vector3 size, float metresPerRepeat, Matrix4x4? turn = null) => Faces(centre, size, turn, metresPerRepeat);
+
+    // The six faces written straight in (many thousand boxes make a maze): per face a centre, its two
+    // half-edges, its normal, and the face's size for pictures scaled by the metre.
+    private ShapeBuilder Faces(Vector3 centre, Vector3 size, Matrix4x4? turn, float metresPerRepeat)
     {
-        var first = vertices.Count;
-        Box(centre, size, turn);
-        var box = Mesh.Box(size);
-        for (var i = 0; i < box.Uvs.Length; i++)
+        var m = (turn ?? Matrix4x4.Identity) * Matrix4x4.CreateTranslation(centre);
+        var h = Vector3.Abs(size) * 0.5f;
+        Span<(Vector3 C, Vector3 U, Vector3 V, Vector3 N, Vector2 Face)> faces =
+        [
+            (new(h.X, 0f, 0f), new(0f, 0f, -h.Z), new(0f, h.Y, 0f), Vector3.UnitX, new(size.Z, size.Y)),
+            (new(-h.X, 0f, 0f), new(0f, 0f, h.Z), new(0f, h.Y, 0f), -Vector3.UnitX, new(size.Z, size.Y)),
+            (new(0f, h.Y, 0f), new(h.X, 0f, 0f), new(0f, 0f, -h.Z), Vector3.UnitY, new(size.X, size.Z)),
+            (new(0f, -h.Y, 0f), new(h.X, 0f, 0f), new(0f, 0f, h.Z), -Vector3.UnitY, new(size.X, size.Z)),
+            (new(0f, 0f, h.Z), new(h.X, 0f, 0f), new(0f, h.Y, 0f), Vector3.UnitZ, new(size.X, size.Y)),
+            (new(0f, 0f, -h.Z), new(-h.X, 0f, 0f), new(0f, h.Y, 0f), -Vector3.UnitZ, new(size.X, size.Y)),
+        ];
+        foreach (var (c, u, v, n, face) in faces)
         {
-            var n = box.Normals[i];
-            var face = MathF.Abs(n.X) > 0.5f ? new Vector2(size.Z, size.Y) : MathF.Abs(n.Y) > 0.5f ? new Vector2(size.X, size.Z) : new Vector2(size.X, size.Y);
-            uvs[first + i] = box.Uvs[i] * face / metresPerRepeat;
+            var scale = metresPerRepeat > 0f ? Vector2.Abs(face) / metresPerRepeat : Vector2.One;
+            var normal = Vector3.Normalize(Vector3.TransformNormal(n, m));
+            var a = vertices.Count;
+            Add(Vector3.Transform(c - u - v, m), normal, new Vector2(0f, 1f) * scale);
+            Add(Vector3.Transform(c + u - v, m), normal, new Vector2(1f, 1f) * scale);
+            Add(Vector3.Transform(c + u + v, m), normal, new Vector2(1f, 0f) * scale);
+            Add(Vector3.Transform(c - u + v, m), normal, new Vector2(0f, 0f) * scale);
+            Triangle(a, a + 1, a + 2);
+            Triangle(a, a + 2, a + 3);
+        }
+
+        return this;
+    }
+
+    // Every vertex takes the one texture coordinate (a swatch of the palette).
+    public ShapeBuilder PaintAll(Vector2 uv)
+    {
+        for (var i = 0; i < uvs.Count; i++)
+        {
+            uvs[i] = uv;
         }
 
         return this;

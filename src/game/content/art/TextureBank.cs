@@ -16,7 +16,7 @@ public static class TextureBank
 
     private static IReadOnlyDictionary<string, Texture> Generate()
     {
-        Func<Texture>[] painters = [.. SurfaceTextures.All, .. MaterialTextures.All, .. NatureTextures.All, .. DecalTextures.All, .. SignTextures.All];
+        Func<Texture>[] painters = [.. SurfaceTextures.All, .. MaterialTextures.All, .. NatureTextures.All, .. DecalTextures.All, .. SignTextures.All, Palette.Paint];
         var list = new Texture[painters.Length];
         Parallel.For(0, painters.Length, i => list[i] = painters[i]());
 

@@ -22,7 +22,7 @@ public static class HospitalBuilder
         second.Doorways.AddRange(new[] { (0, true), (1, true), (4, true), (1, false), (3, false) });
         var secondRoot = second.Create(environment);
 
-        var basement = new Storey("Basement", BasementY, Slots[1].X0, Slots[3].X1);
+        var basement = new Storey("Basement", BasementY, Slots[1].X0, Slots[3].X1) { HasWindows = false };
         basement.Doorways.AddRange(new[] { (3, true), (1, false) });
         var basementRoot = basement.Create(environment);
 
@@ -31,6 +31,9 @@ public static class HospitalBuilder
         Stairwell(secondRoot);
         Grounds(environment);
         Furnish(firstRoot, secondRoot, basementRoot);
+        CorridorDressing.Dress(firstRoot, first, "1");
+        CorridorDressing.Dress(secondRoot, second, "2");
+        CorridorDressing.Dress(basementRoot, basement, "B");
         return environment;
     }
 
@@ -85,37 +88,21 @@ public static class HospitalBuilder
         Build.PointLight(grounds, "moon", new Vector3(East + 6f, 8f, -6f), new Color(0.45f, 0.55f, 0.85f), 0.7f, 18f);
     }
 
+    // Every room a level walks into, dressed for what it is; the rest stay shut.
     private static void Furnish(GameObject first, GameObject second, GameObject basement)
     {
-        // Reception desk and waiting chairs on the first floor's south side.
-        var reception = RoomCentre(2, false, 0f);
-        Build.Box(first, "reception desk", reception + new Vector3(0f, 0.55f, 1f), new Vector3(4f, 1.1f, 0.8f), Materials.Wood);
-        for (var i = 0; i < 4; i++)
-        {
-            Build.Box(first, "chair", reception + new Vector3(-3f + i * 1.2f, 0.25f, -2.5f), new Vector3(0.6f, 0.5f, 0.6f), Materials.Plastic);
-        }
-
-        // Offices and side rooms: a desk and a cabinet each.
-        foreach (var (storey, slot, north) in new[] { (first, 0, false), (first, 3, false), (second, 1, false), (second, 3, false), (first, 1, false) })
-        {
-            var c = RoomCentre(slot, north, 0f);
-            Build.Box(storey, "desk", c + new Vector3(-1.5f, 0.4f, 0f), new Vector3(1.8f, 0.8f, 0.9f), Materials.Wood);
-            Build.Box(storey, "cabinet", c + new Vector3(2.5f, 1f, (north ? 1 : -1) * 3.2f), new Vector3(1.2f, 2f, 0.6f), Materials.Metal);
-        }
-
-        // Old beds along the second floor's patient rooms.
-        var patient = RoomCentre(1, false, 0f);
-        for (var i = 0; i < 2; i++)
-        {
-            Props.Bed.Create(second, patient + new Vector3(-2f + i * 3.5f, 0f, -2.5f));
-        }
-
-        // The basement's cold room: steel lockers.
-        var cold = RoomCentre(1, false, 0f);
-        for (var i = 0; i < 4; i++)
-        {
-            Build.Box(basement, "cold locker", cold + new Vector3(-3f + i * 1.6f, 1.1f, -3.3f), new Vector3(1.4f, 2.2f, 1f), Materials.Metal);
-        }
+        HospitalRooms.FirstFloorWard(first);
+        HospitalRooms.NursesStation(first);
+        HospitalRooms.Pharmacy(first);
+        HospitalRooms.Office(first, upstairs: false);
+        HospitalRooms.EntranceHall(first);
+        HospitalRooms.StoreRoom(first);
+        HospitalRooms.Washroom(second);
+        HospitalRooms.RoofWard(second);
+        HospitalRooms.Theatre(second);
+        HospitalRooms.PatientRoom(second);
+        HospitalRooms.Office(second, upstairs: true);
+        HospitalRooms.ColdRoom(basement);
     }
 
     // The night look of the gameplay scene; put on an object that stays on while the maze replaces the hospital.

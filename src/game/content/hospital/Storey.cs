@@ -34,6 +34,9 @@ public sealed class Storey
     // Extra doorway in the east outer wall at this z (the main entrance), if any.
     public float? EastEntranceZ { get; set; }
 
+    // Below ground there is nothing to see out of.
+    public bool HasWindows { get; set; } = true;
+
     public GameObject Create(GameObject parent)
     {
         var root = Build.Group(parent, Name, new Vector3(0f, FloorY, 0f));
@@ -42,7 +45,6 @@ public sealed class Storey
         BuildDividers(root);
         BuildOuterWalls(root);
         BuildLobbyFront(root);
-        BuildWindows(root);
         BuildLamps(root);
         return root;
     }
@@ -112,19 +114,39 @@ public sealed class Storey
         }
     }
 
+    // The outer walls with their windows: along the back of the rooms every six metres, and at both ends
+    // of the corridor a tall one that shows from far down it. The moon stands in the west-south-west, so
+    // the south and west windows throw its light on the floor.
     private void BuildOuterWalls(GameObject root)
     {
-        Build.WallAlongX(root, WestEnd, EastEnd, NorthBack, 0f, StoreyHeight, Materials.Wall);
-        Build.WallAlongX(root, WestEnd, EastEnd, SouthBack, 0f, StoreyHeight, Materials.Wall);
-        Build.WallAlongZ(root, SouthBack, NorthBack, WestEnd, 0f, StoreyHeight, Materials.Wall);
+        var backs = HasWindows ? BackWindows() : [];
+        WindowWall.AlongX(root, WestEnd, EastEnd, NorthBack, StoreyHeight, -1f, Materials.Wall, backs, moonlit: false);
+        WindowWall.AlongX(root, WestEnd, EastEnd, SouthBack, StoreyHeight, 1f, Materials.Wall, backs, moonlit: true);
+        var ends = HasWindows ? new[] { new WindowWall.Opening(0f, 1.3f, 0.45f, 2.7f), new WindowWall.Opening(6f), new WindowWall.Opening(-6f) } : [];
+        WindowWall.AlongZ(root, SouthBack, NorthBack, WestEnd, StoreyHeight, 1f, Materials.Wall, ends, moonlit: true);
         if (EastEntranceZ is { } z)
         {
-            Build.WallAlongZ(root, SouthBack, NorthBack, EastEnd, 0f, StoreyHeight, Materials.Wall, (z, 2.4f, 2.6f));
+            var east = ends.Where(w => MathF.Abs(w.Along - z) > 2f).ToArray();
+            WindowWall.AlongZ(root, SouthBack, NorthBack, EastEnd, StoreyHeight, -1f, Materials.Wall, east, moonlit: false, new WindowWall.Opening(z, 2.4f, 0f, 2.6f));
         }
         else
         {
-            Build.WallAlongZ(root, SouthBack, NorthBack, EastEnd, 0f, StoreyHeight, Materials.Wall);
+            WindowWall.AlongZ(root, SouthBack, NorthBack, EastEnd, StoreyHeight, -1f, Materials.Wall, ends, moonlit: false);
         }
+    }
+
+    private WindowWall.Opening[] BackWindows()
+    {
+        var list = new List<WindowWall.Opening>();
+        for (var x = WestEnd + 3f; x < EastEnd - 2f; x += 6f)
+        {
+            if (MathF.Abs(x - ShaftCentre.X) >= 3f)
+            {
+                list.Add(new WindowWall.Opening(x));
+            }
+        }
+
+        return list.ToArray();
     }
 
     // The lift lobby's back wall with the shaft opening in it.
@@ -133,23 +155,6 @@ public sealed class Storey
         var z = ShaftCentre.Z - ShaftHalfDepth - 0.1f;
         Build.WallAlongX(root, Slots[2].X0, Slots[2].X1, z, 0f, StoreyHeight, Materials.Metal, (ShaftCentre.X, 2f, 2.4f));
         Build.Box(root, "lift frame", new Vector3(ShaftCentre.X, 2.45f, z + 0.12f), new Vector3(2.3f, 0.12f, 0.06f), Materials.Brass, solid: false);
-    }
-
-    private void BuildWindows(GameObject root)
-    {
-        for (var x = WestEnd + 3f; x < EastEnd - 2f; x += 6f)
-        {
-            if (MathF.Abs(x - ShaftCentre.X) < 3f)
-            {
-                continue;
-            }
-
-            foreach (var z in new[] { NorthBack - 0.12f, SouthBack + 0.12f })
-            {
-                Build.Box(root, "window", new Vector3(x, 1.7f, z), new Vector3(1.6f, 1.3f, 0.04f), Materials.Moonlight, solid: false);
-                Build.Box(root, "window bar", new Vector3(x, 1.7f, z + MathF.Sign(-z) * 0.03f), new Vector3(0.06f, 1.3f, 0.03f), Materials.Metal, solid: false);
-            }
-        }
     }
 
     private void BuildLamps(GameObject root)

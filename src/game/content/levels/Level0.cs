@@ -73,18 +73,9 @@ public sealed class Level0 : ILevelBuilder
         return battery;
     }
 
-    private static void Dress(GameObject root)
-    {
-        foreach (var (x, z) in new[] { (-24.5f, 4.6f), (-24.5f, 8.3f), (-15.5f, 4.6f), (-15.5f, 8.3f) })
-        {
-            Bed.Create(root, new Vector3(x, FirstY, z));
-        }
-
-        // A bed pushed aside and left, its sheet on the floor.
-        Bed.Create(root, new Vector3(-17.6f, FirstY, 9f), 80f);
-        Furniture.Table(root, "station desk top", new Vector3(-20f, FirstY, -8.6f), new Vector3(1.6f, 0.9f, 0.6f), Materials.Wood);
+    // The ward and the station are furnished with the hospital; the level adds the call light over the door.
+    private static void Dress(GameObject root) =>
         LevelParts.RedLamp(root, "call light", new Vector3(-20f, FirstY + 2.5f, 2.15f), 0.06f);
-    }
 
     // The trolley waits at the lobby end; walking out of the ward sets it rolling.
     private static GameObject Scare(GameplayWorld world, GameObject root)

@@ -40,7 +40,6 @@ public sealed class Level2 : ILevelBuilder
 
         var complete = LevelParts.Volume(root, "Level complete volume", PharmacyDoorway + new Vector3(0f, 1.2f, 3.2f), new Vector3(3f, 2.4f, 2f));
         complete.AddComponent<LevelCompleteTrigger>();
-        Dress(root);
 
         return new LevelRecord
         {
@@ -82,19 +81,6 @@ public sealed class Level2 : ILevelBuilder
         sequence.Sound(0.15, LevelParts.EffectAt("TrolleyRattle", door.Transform));
         sequence.Sound(1.1, LevelParts.EffectAt("WrongCode", door.Transform));
         return sequence;
-    }
-
-    private static void Dress(GameObject root)
-    {
-        var inside = RoomCentre(1, true, FirstY);
-        for (var i = 0; i < 3; i++)
-        {
-            Shapes.Box(root, "pharmacy shelves", inside + new Vector3(-2.6f + i * 2.6f, 1f, 3.6f), new Vector3(2.2f, 2f, 0.5f), Materials.Metal);
-        }
-
-        Shapes.Box(root, "pharmacy counter", inside + new Vector3(2.6f, 0.5f, -0.5f), new Vector3(0.7f, 1f, 3f), Materials.Wood);
-        Shapes.Box(root, "spilt boxes", inside + new Vector3(-2.2f, 0.1f, 0.8f), new Vector3(0.6f, 0.2f, 0.4f), Materials.Paper, solid: false);
-        Shapes.PointLight(root, "pharmacy night light", inside + new Vector3(0f, 2.8f, 2f), new Color(0.5f, 0.9f, 0.6f), 0.35f, 5f);
     }
 
     private static GameObject StartCutscene(GameObject root)

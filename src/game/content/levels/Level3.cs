@@ -47,23 +47,16 @@ public sealed class Level3 : ILevelBuilder
         };
     }
 
+    // The theatre is furnished with the hospital; the level adds what this night left in it and in the
+    // patient room the player wakes in: blood, the monitor still running, the red sign over the door.
     private static void Theatre(GameObject root)
     {
         var centre = RoomCentre(4, true, SecondY);
-        Furniture.Table(root, "operating table", centre + new Vector3(-1f, 0f, 0.6f), new Vector3(0.9f, 0.95f, 2f), Materials.Metal);
-        Shapes.Box(root, "drape", centre + new Vector3(-1f, 1.02f, 0.9f), new Vector3(0.85f, 0.06f, 1.2f), Materials.Cloth, solid: false);
-        Shapes.Box(root, "stain", centre + new Vector3(-0.7f, 0.005f, -0.6f), new Vector3(1.1f, 0.01f, 0.8f), Materials.Red, solid: false);
-        Furniture.Table(root, "instrument tray", centre + new Vector3(1.4f, 0f, 0.2f), new Vector3(0.6f, 0.9f, 0.4f), Materials.Metal);
-        var lamp = Shapes.Group(root, "surgical lamp", centre + new Vector3(-1f, 2.7f, 0.6f));
-        Shapes.Shape(lamp, Mesh.Cylinder(0.35f, 0.12f, 16), Materials.Lamp);
-        Shapes.PointLight(lamp, "surgical light", new Vector3(0f, -0.4f, 0f), new Color(0.85f, 0.95f, 1f), 0.7f, 5f);
-
-        // The patient room the player wakes in: the bed and what it left behind.
-        Shapes.Box(root, "blood on the sheet", new Vector3(-8.5f, SecondY + 0.75f, -8.6f), new Vector3(0.5f, 0.01f, 0.6f), Materials.Red, solid: false);
-        var monitor = Shapes.Group(root, "bedside monitor", new Vector3(-7.3f, SecondY, -9.4f));
-        Shapes.Box(monitor, "stand", new Vector3(0f, 0.6f, 0f), new Vector3(0.08f, 1.2f, 0.08f), Materials.Metal, solid: false);
-        Shapes.Box(monitor, "screen", new Vector3(0f, 1.35f, 0f), new Vector3(0.45f, 0.32f, 0.08f), Materials.Screen, solid: false);
-        Shapes.PointLight(monitor, "screen glow", new Vector3(0f, 1.35f, 0.4f), new Color(0.35f, 1f, 0.55f), 0.6f, 4.5f);
+        FixtureProps.Stain(root, centre + new Vector3(-0.7f, 0.005f, -0.6f), 20f, new Vector2(1.1f, 0.8f), blood: true);
+        FixtureProps.Stain(root, new Vector3(-8.45f, SecondY + 0.612f, -8.45f), 0f, new Vector2(0.5f, 0.6f), blood: true);
+        FixtureProps.Stain(root, new Vector3(-8.9f, SecondY + 0.005f, -7.2f), 40f, new Vector2(0.4f, 0.5f), blood: true);
+        var monitor = WardProps.Monitor(root, new Vector3(-7.3f, SecondY, -9.4f), 200f, on: true);
+        Shapes.PointLight(monitor, "screen glow", new Vector3(0f, 1.35f, -0.4f), new Color(0.35f, 1f, 0.55f), 0.6f, 4.5f);
         LevelParts.RedLamp(root, "theatre sign", TheatreDoorway + new Vector3(0f, 2.5f, -0.15f), 0.1f);
     }
 

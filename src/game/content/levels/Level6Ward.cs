@@ -25,12 +25,6 @@ public static class Level6Ward
     {
         var room = Shapes.Group(root, "Roof ward", RoomCentre(Slot, true, SecondY));
         var door = Hinged.Door(root, "ward door", Doorway, wallAlongX: true);
-        foreach (var z in new[] { 4.4f, 6.8f })
-        {
-            Bed.Create(root, new Vector3(Slots[Slot].X0 + 1.1f, SecondY, z), 90f);
-        }
-
-        Shapes.Box(root, "curtain rail", new Vector3(Slots[Slot].X0 + 1.1f, SecondY + 2.6f, 5.6f), new Vector3(0.04f, 0.04f, 4.2f), Materials.Metal, solid: false);
         var lamp = Shapes.Group(room, "ward lamp", new Vector3(0f, StoreyHeight - 0.06f, 0f));
         Shapes.Shape(new GameObject("lamp panel", lamp), Mesh.Box(1.1f, 0.05f, 0.25f), Materials.Lamp);
         Shapes.PointLight(lamp, "ward light", new Vector3(0f, -0.3f, 0f), new Color(0.95f, 0.85f, 0.7f), 0.45f, 6f);

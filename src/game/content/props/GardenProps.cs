@@ -182,23 +182,7 @@ public static class GardenProps
         return post;
     }
 
-    // A round bar from a to b, as a thin tube.
-    internal static void Bar(ShapeBuilder b, Vector3 from, Vector3 to, float radius)
-    {
-        var along = to - from;
-        var length = along.Length();
-        if (length < 1e-4f)
-        {
-            return;
-        }
-
-        var up = along / length;
-        var axis = Vector3.Cross(Vector3.UnitY, up);
-        var turn = axis.LengthSquared() < 1e-8f
-            ? (up.Y < 0f ? Matrix4x4.CreateRotationX(MathF.PI) : Matrix4x4.Identity)
-            : Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(up.Y, -1f, 1f)));
-        b.Tube([ShapeBuilder.Ring.Round(0f, radius), ShapeBuilder.Ring.Round(length, radius)], 6, turn * Matrix4x4.CreateTranslation(from));
-    }
+    private static void Bar(ShapeBuilder b, Vector3 from, Vector3 to, float radius) => b.Bar(from, to, radius);
 
     private static GameObject Place(GameObject parent, string name, Vector3 at, float yaw)
     {

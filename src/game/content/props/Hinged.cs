@@ -19,10 +19,10 @@ public static class Hinged
         var hinge = new GameObject(name + " hinge", mount);
         var panel = new GameObject("panel", hinge);
         panel.Transform.LocalPosition = new Vector3(panelSize.X / 2f, panelSize.Y / 2f, 0f);
-        Build.Shape(panel, WorldMesh.Box(panel, panelSize, 1f), material);
+        Build.Shape(panel, WorldMesh.Box(panel, panelSize, 1f), material).CastsShadows = true;
         var handle = new GameObject("handle", panel);
         handle.Transform.LocalPosition = new Vector3(panelSize.X / 2f - 0.12f, 0f, panelSize.Z / 2f + 0.03f);
-        Build.Shape(handle, Mesh.Box(0.05f, 0.05f, 0.12f), Materials.Brass);
+        Build.Shape(handle, Mesh.Box(0.05f, 0.05f, 0.12f), Materials.Brass).CastsShadows = true;
 
         // The collider is the hinge's own, offset over the panel, so ray casts report the hinge.
         var collider = hinge.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 // A steel hospital trolley; its first child is the rattle of its wheels, silenced when it hits.
 using System.Numerics;
+using Vantrell.Content.Art;
 using Vantrell.Content.Sound;
 using Vantrell.Content.World;
 using Vantrell.Platform.Audio;
@@ -23,14 +24,19 @@ public static class Trolley
         channel.Volume = 0.8f;
         rattle.AddComponent<RattleWhileMoving>();
 
-        Part(trolley, Mesh.Box(0.7f, 0.04f, 1.6f), Materials.Metal, new Vector3(0f, 0.85f, 0f));
-        Part(trolley, Mesh.Box(0.66f, 0.03f, 1.5f), Materials.Metal, new Vector3(0f, 0.35f, 0f));
-        Part(trolley, Mesh.Box(0.6f, 0.1f, 1.5f), Materials.Cloth, new Vector3(0f, 0.92f, 0f));
+        // A steel frame of tubes with a tray and a shelf, a thin mattress, four castors; three draws in all.
+        var steel = new ShapeBuilder().Box(new Vector3(0f, 0.85f, 0f), new Vector3(0.7f, 0.03f, 1.6f)).Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.64f, 0.02f, 1.5f));
+        steel.Bar(new Vector3(-0.33f, 0.95f, 0.8f), new Vector3(0.33f, 0.95f, 0.8f), 0.015f).Bar(new Vector3(-0.33f, 0.86f, 0.8f), new Vector3(-0.33f, 0.95f, 0.8f), 0.015f).Bar(new Vector3(0.33f, 0.86f, 0.8f), new Vector3(0.33f, 0.95f, 0.8f), 0.015f);
+        var wheels = new ShapeBuilder();
         foreach (var (x, z) in new[] { (-0.3f, -0.7f), (0.3f, -0.7f), (-0.3f, 0.7f), (0.3f, 0.7f) })
         {
-            Part(trolley, Mesh.Box(0.03f, 0.75f, 0.03f), Materials.Metal, new Vector3(x, 0.47f, z));
-            Part(trolley, Mesh.Cylinder(0.05f, 0.03f, 10), Materials.Plastic, new Vector3(x, 0.05f, z), new Vector3(0f, 0f, 90f));
+            steel.Bar(new Vector3(x, 0.1f, z), new Vector3(x, 0.85f, z), 0.016f);
+            wheels.Wheel(new Vector3(x, 0.05f, z), 0.05f, 0.03f, 10);
         }
+
+        Part(trolley, steel, Materials.Steel, 0f);
+        Part(trolley, new ShapeBuilder().Box(new Vector3(0f, 0.91f, 0f), new Vector3(0.6f, 0.09f, 1.5f)), Materials.Cloth, 0f);
+        Part(trolley, wheels, Materials.Rubber, 0.12f);
 
         trolley.AddComponent<KinematicBody>();
         var collider = trolley.AddComponent<BoxCollider>();
@@ -40,11 +46,10 @@ public static class Trolley
         return trolley;
     }
 
-    private static void Part(GameObject parent, Mesh mesh, Material material, Vector3 position, Vector3 euler = default)
+    private static void Part(GameObject parent, ShapeBuilder shape, Material material, float contactShadow)
     {
-        var part = new GameObject("part", parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = euler;
-        Build.Shape(part, mesh, material);
+        var renderer = PropKit.Mesh(parent, "part", shape, material, isStatic: false);
+        renderer.CastsShadows = true;
+        renderer.ContactShadowRadius = contactShadow;
     }
 }

@@ -115,6 +115,12 @@ public static class Materials
 
     public static Material Porcelain => All.Value["porcelain"];
 
+    // The plain colours of props, off one picture of swatches (see Palette).
+    public static Material Props => All.Value["props"];
+
+    // Painted red, not glowing: fire extinguishers.
+    public static Material RedPaint => All.Value["red paint"];
+
     private static Dictionary<string, Material> Create()
     {
         Material Textured(string name, string texture, Color tint) => new(name) { Texture = TextureBank.Get(texture), Color = tint };
@@ -172,6 +178,8 @@ public static class Materials
             Textured("blood stain", "stain", new Color(0.24f, 0.04f, 0.03f, 0.9f)),
             Textured("steel", "metal", new Color(0.85f, 0.88f, 0.9f)),
             Plain("porcelain", new Color(0.78f, 0.8f, 0.78f)),
+            Plain("red paint", new Color(0.5f, 0.07f, 0.05f)),
+            Textured("props", Palette.Name, Color.White),
         };
 
         return list.ToDictionary(m => m.Name);
