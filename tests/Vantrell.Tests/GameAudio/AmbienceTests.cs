@@ -6,7 +6,6 @@ using Vantrell.Audio;
 using Vantrell.Content.Levels;
 using Vantrell.Content.Sound;
 using Vantrell.Platform.Audio;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.GameAudio;
@@ -17,7 +16,6 @@ public sealed class AmbienceTests : IDisposable
 
     public AmbienceTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
     }
 
@@ -79,18 +77,19 @@ public sealed class AmbienceTests : IDisposable
     [Fact]
     public void Every_level_has_a_bed_of_its_own_and_events_that_exist()
     {
-        Assert.Equal(LevelCatalog.Count, LevelSounds.ByLevel.Length);
-        Assert.Equal(LevelSounds.ByLevel.Length, LevelSounds.ByLevel.Select(l => l.Bed).Distinct().Count());
-        foreach (var (bed, events) in LevelSounds.ByLevel)
+        var entries = LevelCatalog.Entries;
+        Assert.Equal(entries.Count, entries.Select(l => l.Bed).Distinct().Count());
+        foreach (var entry in entries)
         {
-            Assert.Equal(2, SoundBank.Get(bed).Channels);
-            Assert.NotEmpty(events);
-            Assert.All(events, e => Assert.NotNull(SoundBank.Get(e)));
+            Assert.Equal(2, SoundBank.Get(entry.Bed).Channels);
+            Assert.NotEmpty(entry.Ambience);
+            Assert.All(entry.Ambience, e => Assert.NotNull(SoundBank.Get(e)));
         }
 
         var registry = world.Create("Clips").AddComponent<AudioClipsSource>();
-        LevelSounds.Dress(world.Create("Managers"), registry, 5);
-        Assert.Same(SoundBank.Get(LevelSounds.ByLevel[5].Bed), registry.GamePlayClip);
+        var ambience = LevelSounds.Dress(world.Create("Managers"), registry, 5);
+        Assert.Same(SoundBank.Get(entries[5].Bed), registry.GamePlayClip);
+        Assert.Equal(entries[5].Ambience, ambience.Clips.Select(c => c.Name));
     }
 
     private Breathing Breath(Func<float> fear)

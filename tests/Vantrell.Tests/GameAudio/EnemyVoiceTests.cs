@@ -4,7 +4,6 @@ using System.Numerics;
 using Vantrell.Audio;
 using Vantrell.Content.Sound;
 using Vantrell.Platform.Audio;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.GameAudio;
@@ -18,7 +17,6 @@ public sealed class EnemyVoiceTests : IDisposable
 
     public EnemyVoiceTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
         world.Engine.Audio.DeviceAttached = true;
     }

@@ -9,7 +9,6 @@ using Vantrell.Platform.Audio;
 using Vantrell.Platform.Physics;
 using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
-using Vantrell.Tests.GameUI;
 using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.GameAudio;
@@ -20,7 +19,6 @@ public sealed class FootstepTests : IDisposable
 
     public FootstepTests()
     {
-        GameStatics.Reset();
         world = new TestWorld();
     }
 
