@@ -35,8 +35,10 @@ public sealed class AmbientEvents : Behaviour
         set => random = new Random(value);
     }
 
-    // How many events have played, and where the last one came from.
+    // How many events have played, which was the last and where it came from.
     public int Played { get; private set; }
+
+    public AudioClip? LastClip { get; private set; }
 
     public Vector3 LastAt { get; private set; }
 
@@ -85,7 +87,7 @@ public sealed class AmbientEvents : Behaviour
         turn = (turn + 1) % Voices;
         voice.Transform.Position = at;
         voice.PlayOneShot(Clips[clip], Volume * (0.6f + (0.4f * (float)random.NextDouble())), 0.92f + ((float)random.NextDouble() * 0.16f));
-        (LastAt, Played) = (at, Played + 1);
+        (LastAt, LastClip, Played) = (at, Clips[clip], Played + 1);
     }
 
     private float Gap() => GapMin + ((float)random.NextDouble() * (GapMax - GapMin));

@@ -44,6 +44,11 @@ public sealed class Footsteps : Behaviour
 
     public int Steps { get; private set; }
 
+    // The take and playback rate of the last step heard.
+    public AudioClip? LastClip { get; private set; }
+
+    public float LastPitch { get; private set; } = 1f;
+
     protected override void Awake()
     {
         feet = SoundGate.Emitter(GameObject, "Feet", new Vector3(0f, 0.05f, 0f), 2f, 22f);
@@ -122,18 +127,22 @@ public sealed class Footsteps : Behaviour
 
         lastTake[surface] = take;
         LastSurface = surface;
-        Steps++;
-        Play(takes[take], loudness);
+        if (Play(takes[take], loudness))
+        {
+            Steps++;
+        }
     }
 
-    private void Play(AudioClip? clip, float loudness)
+    private bool Play(AudioClip? clip, float loudness)
     {
         if (clip == null || !SoundGate.On)
         {
-            return;
+            return false;
         }
 
         var pitch = 1f + (((float)random.NextDouble() * 2f) - 1f) * PitchSpread;
         feet.PlayOneShot(clip, Volume * loudness, pitch);
+        (LastClip, LastPitch) = (clip, pitch);
+        return true;
     }
 }

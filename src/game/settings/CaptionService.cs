@@ -53,12 +53,21 @@ public sealed class CaptionService : Behaviour
     // The sounds listened for; the game may add its own.
     public List<SoundCaption> Sounds => watcher.Sounds;
 
+    // The enemy is captioned by its steps and breath, close by; a door by its creak, where the player is not
+    // looking. Each line goes up only while its sound plays.
     public static IEnumerable<SoundCaption> DefaultSounds() =>
     [
         new("alarm", "Alarm blaring", "EmergencyAlarm", () => AudioClipsSource.Instance?.EmergencyAlarm),
         new("trolley", "Trolley rattling", "TrolleyRattle"),
         new("wail", "Ghostly wailing", "GhostSound", () => AudioClipsSource.Instance?.GhostSound),
+        new(SoundCueWatcher.EnemyId, EnemyText, "EnemyStep", Prefix: true, Within: EnemyNearDistance),
+        new(SoundCueWatcher.EnemyId, EnemyText, "EnemyBreath", Within: EnemyNearDistance),
+        new(SoundCueWatcher.DoorId, "A door opens", "DoorOpen", () => AudioClipsSource.Instance?.DoorOpen, Within: 15f, NotAhead: true),
     ];
+
+    public const string EnemyText = "Something moves close by";
+
+    public const float EnemyNearDistance = 8f;
 
     // Shows (or keeps showing) a caption; one line per id, the newest at the bottom.
     public void Show(string id, string text, float seconds = LingerSeconds)
@@ -122,7 +131,6 @@ public sealed class CaptionService : Behaviour
         if (rescanIn <= 0f)
         {
             rescanIn = RescanEvery;
-            watcher.Refresh(Engine);
             ApplySubtitles();
         }
 
@@ -138,10 +146,10 @@ public sealed class CaptionService : Behaviour
         if (listenIn <= 0f)
         {
             listenIn = ListenEvery;
-            if (FindEars(out var ears))
-            {
-                watcher.Detect(Engine, ears, show ??= (id, text) => Show(id, text));
-            }
+            // Heard from where the mixer hears: the camera that renders (the player's head in play).
+            var audio = Engine.Audio;
+            var ears = SoundCueWatcher.Ears.Of(audio.ListenerPosition, audio.ListenerForward);
+            watcher.Detect(Engine, ears, show ??= (id, text) => Show(id, text));
         }
 
         for (var i = lines.Count - 1; i >= 0; i--)
@@ -163,24 +171,6 @@ public sealed class CaptionService : Behaviour
         }
 
         rescanIn = 0f;
-    }
-
-    // The player's head when there is a player, else the camera that renders.
-    private bool FindEars(out SoundCueWatcher.Ears ears)
-    {
-        var enabled = Engine.Lifecycle.Enabled;
-        for (var i = 0; i < enabled.Count; i++)
-        {
-            if (enabled[i] is FirstPersonController player)
-            {
-                ears = SoundCueWatcher.Ears.Of(player.Head ?? player.Transform);
-                return true;
-            }
-        }
-
-        var camera = Camera.Rendering(Engine);
-        ears = camera != null ? SoundCueWatcher.Ears.Of(camera.Transform) : default;
-        return camera != null;
     }
 
     private float Scale => settings.CaptionSize / 100f;

@@ -25,6 +25,7 @@ public sealed partial class GameSettings
         s.fieldOfView = s.Read(Setting.FieldOfView, s.fieldOfView, MinFieldOfView, MaxFieldOfView);
         s.musicVolume = s.Read(Setting.MusicVolume, s.musicVolume, 0, MaxVolume);
         s.effectsVolume = s.Read(Setting.EffectsVolume, s.effectsVolume, 0, MaxVolume);
+        s.masterVolume = s.Read(Setting.MasterVolume, s.masterVolume, 0, MaxVolume);
         s.brightness = s.Read(Setting.Brightness, s.brightness, MinBrightness, MaxBrightness);
         s.brightnessCalibrated = s.Read(Setting.BrightnessCalibrated, s.brightnessCalibrated);
         s.windowMode = s.ReadWindowMode();
@@ -247,6 +248,7 @@ public sealed partial class GameSettings
             Setting.FieldOfView => "view.field_of_view",
             Setting.MusicVolume => "audio.music_volume",
             Setting.EffectsVolume => "audio.effects_volume",
+            Setting.MasterVolume => "audio.master_volume",
             Setting.Brightness => "display.brightness",
             Setting.BrightnessCalibrated => "display.brightness_calibrated",
             Setting.WindowMode => WindowMode,

@@ -38,6 +38,7 @@ public sealed partial class GameSettings
     private float fieldOfView = DefaultFieldOfView;
     private int musicVolume = MaxVolume;
     private int effectsVolume = MaxVolume;
+    private int masterVolume = MaxVolume;
     private float brightness = 1f;
     private bool brightnessCalibrated;
     private WindowMode windowMode = WindowMode.Windowed;
@@ -99,6 +100,13 @@ public sealed partial class GameSettings
     {
         get => effectsVolume;
         set => Put(ref effectsVolume, value, 0, MaxVolume, Setting.EffectsVolume);
+    }
+
+    // Percent, 0..100, over everything the game plays (music and effects alike).
+    public int MasterVolume
+    {
+        get => masterVolume;
+        set => Put(ref masterVolume, value, 0, MaxVolume, Setting.MasterVolume);
     }
 
     // The gamma of the 3D picture: 1 leaves it as drawn, higher lifts the dark parts (see BrightnessCurve).

@@ -9,6 +9,7 @@ public enum Setting
     FieldOfView,
     MusicVolume,
     EffectsVolume,
+    MasterVolume,
     Brightness,
     BrightnessCalibrated,
     WindowMode,

@@ -134,6 +134,9 @@ public sealed class SettingsApplier : Behaviour
             case Setting.EffectsVolume:
                 Engine.Audio.SetGroupVolume(AudioGroup.Effects, s.EffectsVolume / 100f);
                 break;
+            case Setting.MasterVolume:
+                Engine.Audio.MasterVolume = s.MasterVolume / 100f;
+                break;
             case Setting.Brightness:
                 Targets.Render?.ApplyBrightness(s.Brightness);
                 break;

@@ -50,11 +50,13 @@ public sealed partial class SettingsScreen
     private void BuildSound()
     {
         var s = settings;
-        Bind(SettingsRows.Slider(pageRoot, "music volume", "Music volume", 0, 0f, GameSettings.MaxVolume, 5f, v => SettingsRows.Number(v, "0") + " %"),
+        Bind(SettingsRows.Slider(pageRoot, "master volume", "Master volume", 0, 0f, GameSettings.MaxVolume, 5f, v => SettingsRows.Number(v, "0") + " %"),
+            () => s.MasterVolume, v => s.MasterVolume = (int)MathF.Round(v));
+        Bind(SettingsRows.Slider(pageRoot, "music volume", "Music volume", 1, 0f, GameSettings.MaxVolume, 5f, v => SettingsRows.Number(v, "0") + " %"),
             () => s.MusicVolume, v => s.MusicVolume = (int)MathF.Round(v));
-        Bind(SettingsRows.Slider(pageRoot, "effects volume", "Effects volume", 1, 0f, GameSettings.MaxVolume, 5f, v => SettingsRows.Number(v, "0") + " %"),
+        Bind(SettingsRows.Slider(pageRoot, "effects volume", "Effects volume", 2, 0f, GameSettings.MaxVolume, 5f, v => SettingsRows.Number(v, "0") + " %"),
             () => s.EffectsVolume, v => s.EffectsVolume = (int)MathF.Round(v));
-        BindSwitch(SettingsRows.Switch(pageRoot, "mute in background", "Mute when in the background", 2, s.MuteInBackground, v => s.MuteInBackground = v), () => s.MuteInBackground);
+        BindSwitch(SettingsRows.Switch(pageRoot, "mute in background", "Mute when in the background", 3, s.MuteInBackground, v => s.MuteInBackground = v), () => s.MuteInBackground);
     }
 
     private void BuildCaptions()

@@ -1,10 +1,8 @@
-// Listens for the sounds and events that get a caption: listed clips sounding, the enemy (the object tagged
-// Enemy) close by, and a door opening where the player is not looking. Reports each as an id and words.
+// Listens to what the mixer is playing for the sounds that get a caption, and says what and where: every
+// caption is raised by a sound that actually sounds now, and its direction is that sound's place.
 using System.Numerics;
 using Vantrell.Platform;
-using Vantrell.Platform.Animation;
 using Vantrell.Platform.Audio;
-using Vantrell.Platform.Scene;
 
 namespace Vantrell.Settings;
 
@@ -13,75 +11,25 @@ internal sealed class SoundCueWatcher
     public const string EnemyId = "enemy";
     public const string DoorId = "door";
 
-    private readonly List<GameObject> enemies = new();
-    private readonly List<(Animator Animator, string Parameter)> doors = new();
-    private readonly Dictionary<(Animator, string), bool> doorStates = new();
-    private bool enemyWasNear;
+    // Below this a voice is too faint to count as heard (about -56 dB).
+    public const float Audible = 0.0016f;
+
+    private readonly List<SoundingVoice> sounding = new();
+    private readonly HashSet<SoundCaption> near = new();
 
     public List<SoundCaption> Sounds { get; } = new();
 
-    public float EnemyNearDistance { get; set; } = 8f;
-
-    // The enemy figure carries this tag (whatever drives it).
-    public string EnemyTag { get; set; } = "Enemy";
-
-    public string EnemyText { get; set; } = "Something moves close by";
-
-    public string DoorText { get; set; } = "A door opens";
-
-    // Doors farther than this are not worth a caption.
-    public float DoorHearingDistance { get; set; } = 15f;
-
-    // Finds the enemies and doors of the scene (cheap enough to do now and then, not every frame).
-    public void Refresh(Engine engine)
-    {
-        enemies.Clear();
-        doors.Clear();
-        var enabled = engine.Lifecycle.Enabled;
-        for (var i = 0; i < enabled.Count; i++)
-        {
-            var component = enabled[i];
-            if (component.GameObject.CompareTag(EnemyTag) && !enemies.Contains(component.GameObject))
-            {
-                enemies.Add(component.GameObject);
-            }
-
-            switch (component)
-            {
-                case Animator animator:
-                    foreach (var parameter in animator.Parameters.Keys)
-                    {
-                        if (IsDoorParameter(parameter))
-                        {
-                            doors.Add((animator, parameter));
-                        }
-                    }
-
-                    break;
-            }
-        }
-
-        foreach (var key in doorStates.Keys.ToList())
-        {
-            if (!key.Item1.IsAlive)
-            {
-                doorStates.Remove(key);
-            }
-        }
-    }
-
+    // Finds, for each caption, the sounding voice that raises it (the nearest placed one, else any unplaced).
     public void Detect(Engine engine, Ears ears, Action<string, string> report)
     {
+        engine.Audio.CollectSounding(sounding);
         foreach (var cue in Sounds)
         {
-            if (Sounding(engine, cue, ears, out var where))
+            if (Heard(cue, ears, out var where))
             {
                 report(cue.Id, Words(cue.Text, where));
             }
         }
-
-        DetectEnemy(ears, report);
-        DetectDoors(ears, report);
     }
 
     // "behind you", "to your left", "to your right", "ahead", or "" when the point is where the ears are.
@@ -111,104 +59,71 @@ internal sealed class SoundCueWatcher
 
     private static string Words(string text, string where) => where.Length == 0 ? $"[{text}]" : $"[{text}, {where}]";
 
-    private static bool IsDoorParameter(string name) =>
-        name.Contains("door", StringComparison.OrdinalIgnoreCase) && name.EndsWith("open", StringComparison.OrdinalIgnoreCase);
+    private static bool Matches(SoundCaption cue, AudioClip clip, AudioClip? named) =>
+        ReferenceEquals(clip, named) ||
+        (cue.Prefix ? clip.Name.StartsWith(cue.ClipName, StringComparison.Ordinal) : clip.Name == cue.ClipName);
 
-    private static bool Sounding(Engine engine, SoundCaption cue, Ears ears, out string where)
+    private bool Heard(SoundCaption cue, Ears ears, out string where)
     {
         where = string.Empty;
-        var clip = cue.Clip?.Invoke();
+        var named = cue.Clip?.Invoke();
+
+        // A little further to let go than to catch, so a caption does not flicker at the edge of its distance.
+        var limit = near.Contains(cue) ? cue.Within * 1.25f : cue.Within;
         var found = false;
-        var channels = engine.Audio.Channels;
-        for (var i = 0; i < channels.Count; i++)
-        {
-            var channel = channels[i];
-            var main = channel.Clip;
-            if (main == null || !(ReferenceEquals(main, clip) || main.Name == cue.ClipName) || !channel.IsPlaying)
-            {
-                continue;
-            }
-
-            found = true;
-            if (channel.SpatialBlend > 0f)
-            {
-                where = Direction(ears, channel.Transform.Position);
-                return true;
-            }
-        }
-
-        return found || (clip != null && engine.Audio.IsClipPlaying(clip));
-    }
-
-    private void DetectEnemy(Ears ears, Action<string, string> report)
-    {
-        GameObject? nearest = null;
         var best = float.MaxValue;
-        foreach (var enemy in enemies)
+        foreach (var voice in sounding)
         {
-            if (!enemy.IsAlive || !enemy.ActiveInHierarchy)
+            if (voice.Level < Audible || !Matches(cue, voice.Clip, named))
             {
                 continue;
             }
 
-            var distance = Vector3.Distance(enemy.Transform.Position, ears.Position);
-            if (distance < best)
+            var channel = voice.Channel;
+            if (channel.SpatialBlend <= 0f)
             {
-                (nearest, best) = (enemy, distance);
+                if (!found && float.IsPositiveInfinity(cue.Within))
+                {
+                    found = true;
+                    where = string.Empty;
+                }
+
+                continue;
+            }
+
+            var at = channel.Transform.Position;
+            var distance = Vector3.Distance(at, ears.Position);
+            var direction = Direction(ears, at);
+            if (distance > limit || distance >= best || (cue.NotAhead && direction == "ahead"))
+            {
+                continue;
+            }
+
+            (found, best, where) = (true, distance, direction);
+        }
+
+        if (!float.IsPositiveInfinity(cue.Within))
+        {
+            if (found)
+            {
+                near.Add(cue);
+            }
+            else
+            {
+                near.Remove(cue);
             }
         }
 
-        // A little further to let go than to catch, so the caption does not flicker at the edge.
-        var limit = enemyWasNear ? EnemyNearDistance * 1.25f : EnemyNearDistance;
-        enemyWasNear = nearest != null && best <= limit;
-        if (enemyWasNear)
-        {
-            report(EnemyId, Words(EnemyText, Direction(ears, nearest!.Transform.Position)));
-        }
-    }
-
-    private void DetectDoors(Ears ears, Action<string, string> report)
-    {
-        foreach (var (animator, parameter) in doors)
-        {
-            if (!animator.IsAlive)
-            {
-                continue;
-            }
-
-            var open = animator.GetBool(parameter);
-            var key = (animator, parameter);
-            var seen = doorStates.TryGetValue(key, out var was);
-            doorStates[key] = open;
-
-            // A door first seen already open (as some levels start) opened before anyone could hear it.
-            if (!seen || was || !open)
-            {
-                continue;
-            }
-
-            var position = animator.Transform.Position;
-            var offset = position - ears.Position;
-            if (offset.Length() > DoorHearingDistance)
-            {
-                continue;
-            }
-
-            var where = Direction(ears, position);
-            if (where != "ahead")
-            {
-                report(DoorId, Words(DoorText, where));
-            }
-        }
+        return found;
     }
 
     // Where the player hears from: a position with the facing and right directions on the floor plane.
     public readonly record struct Ears(Vector3 Position, Vector3 Forward, Vector3 Right)
     {
-        public static Ears Of(Transform transform)
+        public static Ears Of(Vector3 position, Vector3 forward)
         {
-            var forward = Flat(transform.Forward, -Vector3.UnitZ);
-            return new Ears(transform.Position, forward, Vector3.Cross(forward, Vector3.UnitY));
+            var flat = Flat(forward, -Vector3.UnitZ);
+            return new Ears(position, flat, Vector3.Cross(flat, Vector3.UnitY));
         }
 
         private static Vector3 Flat(Vector3 v, Vector3 fallback)

@@ -223,27 +223,31 @@ internal sealed class AudioVoice
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public unsafe void MixPlaced(float* a, float* farA, float* farB, float* left, float* right, float* send, int count, float volume, Spatial at, float sendLevel)
     {
-        var gainLeft = volume * at.Left;
-        var gainRight = volume * at.Right;
-        var sendGain = volume * at.Send * sendLevel;
+        // The place is followed, not jumped to: each block goes part of the way, so a frame that turns the
+        // listener a long way (or comes late) is heard as a quick sweep rather than a step.
+        var k = fresh ? 1f : PlaceFollow;
+        var gainLeft = Follow(lastLeft, volume * at.Left, k);
+        var gainRight = Follow(lastRight, volume * at.Right, k);
+        var sendGain = Follow(lastSend, volume * at.Send * sendLevel, k);
         var (dl, dr, shelf) = fresh ? (at.DelayLeft, at.DelayRight, at.Shelf) : (lastDelayLeft, lastDelayRight, lastShelf);
-        (lastDelayLeft, lastDelayRight, lastShelf) = (at.DelayLeft, at.DelayRight, at.Shelf);
+        var (toLeft, toRight, toShelf) = (Follow(dl, at.DelayLeft, k), Follow(dr, at.DelayRight, k), Follow(shelf, at.Shelf, k));
+        (lastDelayLeft, lastDelayRight, lastShelf) = (toLeft, toRight, toShelf);
         var (l, r, g) = Starts(gainLeft, gainRight, sendGain);
         float* heardLeft = a, heardRight = a;
         fixed (float* past = history)
         {
             var keep = MixKernels.History;
             new ReadOnlySpan<float>(past, keep).CopyTo(new Span<float>(a - keep, keep));
-            MixKernels.Filter(a, count, at.Muffle, ref muffled, shelf, at.Shelf, ref shelved);
-            if (dl > 0f || at.DelayLeft > 0f)
+            MixKernels.Filter(a, count, at.Muffle, ref muffled, shelf, toShelf, ref shelved);
+            if (dl > 0f || toLeft > 0f)
             {
-                MixKernels.Delay(a, farA, count, dl, at.DelayLeft);
+                MixKernels.Delay(a, farA, count, dl, toLeft);
                 heardLeft = farA;
             }
 
-            if (dr > 0f || at.DelayRight > 0f)
+            if (dr > 0f || toRight > 0f)
             {
-                MixKernels.Delay(a, farB, count, dr, at.DelayRight);
+                MixKernels.Delay(a, farB, count, dr, toRight);
                 heardRight = farB;
             }
 
@@ -258,6 +262,15 @@ internal sealed class AudioVoice
         {
             MixKernels.AddRamped(send, a, count, g, (sendGain - g) * inv);
         }
+    }
+
+    // Part of the way to the new place a placed voice goes per block: a time constant of about 25 ms.
+    private static readonly float PlaceFollow = 1f - MathF.Exp(-MixBus.Block / (0.025f * AudioMixer.SampleRate));
+
+    private static float Follow(float from, float to, float k)
+    {
+        var v = from + ((to - from) * k);
+        return MathF.Abs(to - v) < 1e-5f ? to : v;
     }
 
     // A paused voice comes back from silence rather than at the level it was cut at.

@@ -72,7 +72,7 @@ public sealed class MasterBusTests
     public void The_reverb_tail_lasts_as_long_as_its_room_says(float decay)
     {
         var tail = Tail(new ReverbSettings(1f, decay, 0.3f, 0.5f, 10f));
-        var measured = DecayTime(tail);
+        var measured = Signal.DecaySeconds(tail);
         Assert.InRange(measured, decay * 0.75, decay * 1.25);
     }
 
@@ -128,30 +128,6 @@ public sealed class MasterBusTests
         click.Play();
         var mixed = audio.Mix(AudioMixer.SampleRate * 4);
         return Signal.Ear(mixed, 0, 4);
-    }
-
-    // Twice the time the tail takes to fall from 5 dB to 35 dB below its loudest (in 10 ms windows), below 1 kHz.
-    private static double DecayTime(float[] tail)
-    {
-        const int window = 480;
-        var low = (float[])tail.Clone();
-        var a = 1f - MathF.Exp(-2f * MathF.PI * 1000f / AudioMixer.SampleRate);
-        for (var pass = 0; pass < 2; pass++)
-        {
-            var y = 0f;
-            for (var i = 0; i < low.Length; i++)
-            {
-                y += a * (low[i] - y);
-                low[i] = y;
-            }
-        }
-
-        var levels = low.Chunk(window).Select(w => Signal.Db(Signal.Rms(w))).ToArray();
-        var top = Array.IndexOf(levels, levels.Max());
-        var from = Array.FindIndex(levels, top, l => l <= levels[top] - 5);
-        var end = Array.FindIndex(levels, top, l => l <= levels[top] - 35);
-        Assert.True(end > from && from > 0, "the tail falls by 35 dB within the recording");
-        return 2.0 * (end - from) * window / AudioMixer.SampleRate;
     }
 
     private static AudioClip Sine(double hz, float level, int frames) =>

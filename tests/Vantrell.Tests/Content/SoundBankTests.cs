@@ -69,6 +69,29 @@ public sealed class SoundBankTests
         Assert.True(seam <= usual, $"{name}: seam step {seam} vs 99.9 % of inner steps {usual}");
     }
 
+    // The alarm is loud, but no louder than the loud effects it plays among: its loudest 300 ms within 3 dB
+    // of theirs (the middle of the wail, the hurt, the fail sting and a door).
+    [Fact]
+    public void The_alarm_sits_within_3_dB_of_the_loud_effects()
+    {
+        static double Loudest(string name)
+        {
+            var clip = SoundBank.Get(name);
+            var window = clip.SampleRate * 3 / 10;
+            var best = 0.0;
+            for (var i = 0; i + window <= clip.Samples.Length; i += clip.SampleRate / 100)
+            {
+                best = Math.Max(best, Signal.Rms(clip.Samples.AsSpan(i, window)));
+            }
+
+            return Signal.Db(best);
+        }
+
+        var effects = new[] { "GhostSound", "GetHurtSound", "LevelFailedClip", "DoorOpen" }.Select(Loudest).Order().ToArray();
+        var middle = (effects[1] + effects[2]) / 2;
+        Assert.InRange(Loudest("EmergencyAlarm"), middle - 3, middle + 3);
+    }
+
     [Fact]
     public void Every_surface_has_its_takes_of_the_step_and_no_two_are_the_same()
     {

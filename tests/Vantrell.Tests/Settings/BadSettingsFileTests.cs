@@ -16,6 +16,7 @@ public sealed class BadSettingsFileTests
         { "look.mouse_sensitivity", f => f.SetFloat("look.mouse_sensitivity", 1e30f), s => s.MouseSensitivity, 10f },
         { "audio.music_volume", f => f.SetInt("audio.music_volume", 250), s => s.MusicVolume, 100 },
         { "audio.effects_volume", f => f.SetInt("audio.effects_volume", -3), s => s.EffectsVolume, 0 },
+        { "audio.master_volume", f => f.SetInt("audio.master_volume", 180), s => s.MasterVolume, 100 },
         { "audio.effects_volume", f => f.SetFloat("audio.effects_volume", 50.5f), s => s.EffectsVolume, 100 },
         { "display.frame_rate_cap", f => f.SetInt("display.frame_rate_cap", 10), s => s.FrameRateCap, 30 },
         { "display.frame_rate_cap", f => f.SetInt("display.frame_rate_cap", 999), s => s.FrameRateCap, 240 },

@@ -1,5 +1,5 @@
-// Sound captions: the sounds and events that matter get a line saying what and where, for as long as they
-// sound and a little after, and none when captions are off.
+// Sound captions: the sounds that matter get a line saying what and where (the sound's own place), for as long
+// as they sound and a little after, and none when captions are off or nothing sounds.
 using System.Numerics;
 using Vantrell.Audio;
 using Vantrell.Platform.Animation;
@@ -10,20 +10,25 @@ namespace Vantrell.Tests.Settings;
 
 public sealed class CaptionTests
 {
-    // The player stands at the origin looking along -Z: +Z is behind, +X to the right.
+    // The player stands at the origin looking along -Z: +Z is behind, +X to the right. Every caption comes from
+    // a sound that plays; what makes no sound (an enemy standing silent, a door swinging quietly) gets none.
     [Theory]
     [InlineData("alarm", "[Alarm blaring]")]
     [InlineData("trolley behind", "[Trolley rattling, behind you]")]
     [InlineData("trolley right", "[Trolley rattling, to your right]")]
     [InlineData("wail as a one-shot", "[Ghostly wailing]")]
-    [InlineData("enemy near on the left", "[Something moves close by, to your left]")]
-    [InlineData("enemy far away", null)]
-    [InlineData("door opens behind", "[A door opens, behind you]")]
-    [InlineData("door opens ahead", null)]
-    [InlineData("door already open", null)]
+    [InlineData("wail from the left", "[Ghostly wailing, to your left]")]
+    [InlineData("enemy steps on the left", "[Something moves close by, to your left]")]
+    [InlineData("enemy breathing behind", "[Something moves close by, behind you]")]
+    [InlineData("enemy steps far away", null)]
+    [InlineData("enemy near but silent", null)]
+    [InlineData("enemy steps too faint to hear", null)]
+    [InlineData("door creaks behind", "[A door opens, behind you]")]
+    [InlineData("door creaks ahead", null)]
+    [InlineData("door swings without a sound", null)]
     [InlineData("captions off", null)]
     [InlineData("other sound", null)]
-    public void A_sound_that_matters_gets_a_caption_saying_what_and_where(string fixture, string? caption)
+    public void Only_a_sound_that_plays_gets_a_caption_saying_what_and_where(string fixture, string? caption)
     {
         AudioClipsSource.Instance = null;
         using var world = new SettingsWorld();
@@ -45,17 +50,36 @@ public sealed class CaptionTests
                 clips.GhostSound = Clip("wail of the fixture");
                 Channel(world, "something else", Vector3.Zero, spatial: false).PlayOneShot(clips.GhostSound);
                 break;
-            case "enemy near on the left":
-                Enemy(world, new Vector3(-4f, 0f, 0f));
+            case "wail from the left":
+                Channel(world, "nothing", new Vector3(-5f, 0f, 0f), spatial: true).PlayOneShot(Clip("GhostSound"));
                 break;
-            case "enemy far away":
-                Enemy(world, new Vector3(-20f, 0f, 0f));
+            case "enemy steps on the left":
+                Enemy(world, new Vector3(-4f, 0f, 0f)).PlayOneShot(Clip("EnemyStep.2"));
                 break;
-            case "door opens behind" or "door already open":
-                door = Door(world, new Vector3(0f, 0f, 6f), open: fixture == "door already open");
+            case "enemy breathing behind":
+                var throat = Enemy(world, new Vector3(0.5f, 1.5f, 5f));
+                (throat.Clip, throat.Loop) = (Clip("EnemyBreath"), true);
+                throat.Play();
                 break;
-            case "door opens ahead":
-                door = Door(world, new Vector3(0f, 0f, -6f), open: false);
+            case "enemy steps far away":
+                Enemy(world, new Vector3(-20f, 0f, 0f)).PlayOneShot(Clip("EnemyStep.0"));
+                break;
+            case "enemy near but silent":
+                Enemy(world, new Vector3(-3f, 0f, 0f));
+                break;
+            case "enemy steps too faint to hear":
+                var quiet = Enemy(world, new Vector3(-4f, 0f, 0f));
+                quiet.Volume = 0f;
+                quiet.PlayOneShot(Clip("EnemyStep.1"));
+                break;
+            case "door creaks behind":
+                Channel(world, "hinge", new Vector3(0f, 0f, 6f), spatial: true).PlayOneShot(Clip("DoorOpen"));
+                break;
+            case "door creaks ahead":
+                Channel(world, "hinge", new Vector3(0f, 0f, -6f), spatial: true).PlayOneShot(Clip("DoorOpen"));
+                break;
+            case "door swings without a sound":
+                door = Door(world, new Vector3(0f, 0f, 6f));
                 break;
             case "captions off":
                 world.Settings.SoundCaptions = false;
@@ -114,20 +138,24 @@ public sealed class CaptionTests
         return channel;
     }
 
-    private static void Enemy(SettingsWorld world, Vector3 at)
+    // The enemy figure, tagged as the game tags it, with a placed channel for its sounds.
+    private static AudioChannel Enemy(SettingsWorld world, Vector3 at)
     {
         var enemy = world.Scene.Create("Enemy");
         enemy.Tag = "Enemy";
         enemy.Transform.Position = at;
         enemy.AddComponent<Animator>();
+        var channel = enemy.AddComponent<AudioChannel>();
+        channel.SpatialBlend = 1f;
+        return channel;
     }
 
-    private static Animator Door(SettingsWorld world, Vector3 at, bool open)
+    private static Animator Door(SettingsWorld world, Vector3 at)
     {
         var hinge = world.Scene.Create("door hinge");
         hinge.Transform.Position = at;
         var animator = hinge.AddComponent<Animator>();
-        animator.AddBool("DoorOpen", open);
+        animator.AddBool("DoorOpen", false);
         return animator;
     }
 }

@@ -20,6 +20,7 @@ public sealed class SettingsRestartTests
         { "field of view", s => s.FieldOfView = 95f, p => p.Camera.FieldOfView, 95f },
         { "music volume", s => s.MusicVolume = 40, p => p.Engine.Audio.GetGroupVolume(AudioGroup.Music), 0.4f },
         { "effects volume", s => s.EffectsVolume = 25, p => p.Engine.Audio.GetGroupVolume(AudioGroup.Effects), 0.25f },
+        { "master volume", s => s.MasterVolume = 60, p => p.Engine.Audio.MasterVolume, 0.6f },
         { "brightness", s => s.Brightness = 1.5f, p => p.Desktop.Brightness, 1.5f },
         { "window mode", s => s.WindowMode = WindowMode.Fullscreen, p => p.Desktop.Mode, WindowMode.Fullscreen },
         { "window size", s => s.WindowSize = new WindowSize(1600, 900), p => p.Desktop.Size, new WindowSize(1600, 900) },

@@ -30,8 +30,14 @@ public sealed class SettingsScreenTests
         Assert.Equal("slider", navigator.Focused?.GameObject.Name);
         Go(world, -1f, 0f);
         Go(world, -1f, 0f);
-        Assert.Equal(90, world.Settings.MusicVolume);
-        Assert.Equal(0.9f, world.Engine.Audio.GetGroupVolume(AudioGroup.Music), 4);
+        Assert.Equal(90, world.Settings.MasterVolume);
+        Assert.Equal(0.9f, world.Engine.Audio.MasterVolume, 4);
+
+        // The next row down is the music's.
+        Go(world, 0f, -1f);
+        Go(world, -1f, 0f);
+        Assert.Equal(95, world.Settings.MusicVolume);
+        Assert.Equal(0.95f, world.Engine.Audio.GetGroupVolume(AudioGroup.Music), 4);
 
         Press(world, GameAction.Back);
         world.Step();

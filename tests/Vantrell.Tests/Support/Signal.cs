@@ -1,5 +1,5 @@
-// Measuring sound in tests: levels in dB, one ear of an interleaved mix, white noise, and how much of a
-// signal lies above a frequency (by FFT).
+// Measuring sound in tests: levels in dB, one ear of an interleaved mix, white noise, how much of a signal
+// lies above a frequency (by FFT), how long a tail takes to die, and the delay between two ears.
 using System.Numerics;
 
 namespace Vantrell.Tests.Support;
@@ -73,6 +73,35 @@ public static class Signal
         }
 
         return total > 0 ? above / total : 0;
+    }
+
+    // Twice the time a tail takes to fall from 5 dB to 35 dB below its loudest (in 10 ms windows), below 1 kHz
+    // where a room's decay is quoted; not a number when it does not fall that far.
+    public static double DecaySeconds(float[] tail, int rate = 48000)
+    {
+        const int window = 480;
+        var low = (float[])tail.Clone();
+        var a = 1f - MathF.Exp(-2f * MathF.PI * 1000f / rate);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var y = 0f;
+            for (var i = 0; i < low.Length; i++)
+            {
+                y += a * (low[i] - y);
+                low[i] = y;
+            }
+        }
+
+        var levels = low.Chunk(window).Select(w => Db(Rms(w))).ToArray();
+        var top = Array.IndexOf(levels, levels.Max());
+        var from = Array.FindIndex(levels, top, l => l <= levels[top] - 5);
+        var end = Array.FindIndex(levels, top, l => l <= levels[top] - 35);
+        if (end <= from || from <= 0)
+        {
+            return double.NaN;
+        }
+
+        return 2.0 * (end - from) * window / rate;
     }
 
     // The lag (in frames, within ±maxLag) at which `late` best matches `early`.

@@ -78,7 +78,7 @@ public sealed class Level2 : ILevelBuilder
         sequence.AddEvent(1.6, () => mount.LocalEulerAngles = rest);
         sequence.AddEvent(0.15, () => controller?.Shake(0.3f));
         sequence.AddEvent(1.1, () => controller?.Shake(0.3f));
-        sequence.Sound(0.15, LevelParts.EffectAt("TrolleyRattle", door.Transform));
+        sequence.Sound(0.15, LevelParts.EffectAt("DoorRattle", door.Transform));
         sequence.Sound(1.1, LevelParts.EffectAt("WrongCode", door.Transform));
         return sequence;
     }

@@ -14,6 +14,8 @@ public static class LevelCatalog
             Rules = Level0Rules.Rules,
             Place = "The ward",
             LoadingLine = "The ward lights hum. One of them keeps flickering.",
+            Bed = "Bed.ward",
+            Ambience = ["Amb.door", "Amb.pipes", "Amb.creak", "Amb.metal"],
             Routes = Plans(Level0Route.Win, Level0Route.Caught),
         },
         new()
@@ -22,6 +24,8 @@ public static class LevelCatalog
             Rules = Level1Rules.Rules,
             Place = "The maze",
             LoadingLine = "Someone painted arrows on the floor. They do not all point out.",
+            Bed = "Bed.maze",
+            Ambience = ["Amb.leaves", "Amb.branch", "Amb.wind"],
             Routes = Plans(Level1Route.Win, Level1Route.Caught),
         },
         new()
@@ -30,6 +34,8 @@ public static class LevelCatalog
             Rules = Level2Rules.Rules,
             Place = "Pharmacy",
             LoadingLine = "The pharmacy was locked from the inside.",
+            Bed = "Bed.pharmacy",
+            Ambience = ["Amb.door", "Amb.pipes", "Amb.drip", "Amb.creak"],
             Routes = Plans(Level2Route.Win, Level2Route.Caught),
         },
         new()
@@ -38,6 +44,8 @@ public static class LevelCatalog
             Rules = Level3Rules.Rules,
             Place = "Theatre",
             LoadingLine = "Theatre two. The monitors are still beeping.",
+            Bed = "Bed.theatre",
+            Ambience = ["Amb.metal", "Amb.creak", "Amb.pipes"],
             Routes = Plans(Level3Route.Win, Level3Route.Caught, Level3Route.Bleed),
         },
         new()
@@ -46,6 +54,8 @@ public static class LevelCatalog
             Rules = Level4Rules.Rules,
             Place = "Washrooms",
             LoadingLine = "Someone boarded up the washrooms. From the inside.",
+            Bed = "Bed.washroom",
+            Ambience = ["Amb.drip", "Amb.pipes", "Amb.door"],
             Routes = Plans(Level4Route.Win, Level4Route.Caught),
         },
         new()
@@ -54,6 +64,8 @@ public static class LevelCatalog
             Rules = Level5Rules.Rules,
             Place = "The morgue",
             LoadingLine = "The morgue is colder than it should be.",
+            Bed = "Bed.morgue",
+            Ambience = ["Amb.metal", "Amb.drip", "Amb.creak"],
             Routes = Plans(Level5Route.Win, Level5Route.Caught),
         },
         new()
@@ -62,6 +74,8 @@ public static class LevelCatalog
             Rules = Level6Rules.Rules,
             Place = "Her room",
             LoadingLine = "Her room is on the top floor. The light in it is still on.",
+            Bed = "Bed.roof",
+            Ambience = ["Amb.wind", "Amb.door", "Amb.creak"],
             Routes = Plans(Level6Route.Win, Level6Route.Caught),
         },
     ];

@@ -18,6 +18,12 @@ public sealed record LevelEntry
     // The loading screen's line about where the player is going.
     public required string LoadingLine { get; init; }
 
+    // The level's bed (a clip of the sound bank, played as the level's music) and the sparse events of the
+    // place heard over it now and then.
+    public required string Bed { get; init; }
+
+    public IReadOnlyList<string> Ambience { get; init; } = [];
+
     // How the autopilot plays the level, by what it sets out to do; every level has a winning route.
     public required IReadOnlyDictionary<AutopilotPlan, Func<Pilot, IEnumerator>> Routes { get; init; }
 }

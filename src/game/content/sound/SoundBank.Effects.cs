@@ -18,6 +18,7 @@ public static partial class SoundBank
         new("LiftGoesUp", LiftHum),
         new("DoorOpen", DoorCreak),
         new("DrawerOpen", DrawerSlide),
+        new("DoorRattle", DoorRattle),
         new("PlayerJumpSound", Jump),
         new("PlayerLand", Land),
         new("CodeEnterSound", KeypadBeep),
@@ -108,7 +109,7 @@ public static partial class SoundBank
             o[i] = v * shape;
         }
 
-        return Synth.FinishLoop(o, 0.42f);
+        return Synth.FinishLoop(o, 0.36f);
     }
 
     // A breathy, falling wail with vibrato: the thing in the corridor.
@@ -216,6 +217,23 @@ public static partial class SoundBank
 
         Synth.BandPass(o, _ => 900f, 1.2f);
         Impact(o, s, 0.02f, new Strike(0.2f, 0.5f, NoiseDecay: 0.015f, NoiseHz: 1400f, NoiseQ: 2, ThumpHz: 140f, ThumpDecay: 0.03f, ThumpGain: 0.6f));
+        return Synth.Finish(o, 0.65f);
+    }
+
+    // A locked door pulled at: the handle's click, the panel knocking in its frame, the latch holding.
+    private static float[] DoorRattle(Synth s)
+    {
+        var o = Buffer(1.1f);
+        Impact(o, s, 0f, new Strike(0.08f, 0.6f, NoiseDecay: 0.004f, NoiseHz: 3200f, NoiseQ: 2, Partials: [2300f, 3900f], RingDecay: 0.02f, RingGain: 0.3f));
+        var at = 0.06f;
+        for (var k = 0; k < 9; k++)
+        {
+            var loud = (k % 2 == 0 ? 1f : 0.6f) * (1f - (k * 0.07f));
+            Impact(o, s, at, new Strike(0.12f, loud, NoiseDecay: 0.008f, NoiseHz: 700f * s.Range(0.9f, 1.1f), NoiseQ: 1.2, ThumpHz: 130f, ThumpDecay: 0.025f, ThumpGain: 0.7f, Partials: [410f], RingDecay: 0.03f, RingGain: 0.25f));
+            at += s.Range(0.06f, 0.09f);
+        }
+
+        Impact(o, s, at + 0.02f, new Strike(0.15f, 0.7f, NoiseDecay: 0.005f, NoiseHz: 2500f, NoiseQ: 1.5, Partials: [1800f, 2700f], RingDecay: 0.05f, RingGain: 0.4f));
         return Synth.Finish(o, 0.65f);
     }
 
