@@ -11,6 +11,7 @@ public static class Program
             ["core"] = CoreFrameBench.Run,
             ["mixer"] = MixerBench.Run,
             ["nav"] = NavigationBench.Run,
+            ["navplay"] = () => NavPlayBench.Run(args),
             ["desktop"] = () => DesktopBench.Run(args),
             ["content"] = ContentBench.Run,
             ["levels"] = () => LevelsBench.Run(args),

@@ -106,6 +106,9 @@ public sealed class Engine
     // A recording or a replay of this engine's frames (see IFrameTap); null when neither runs.
     public IFrameTap? Tap { get; set; }
 
+    // Told as each phase of a step ends (benches that split a step); null in the game.
+    public IStepProbe? StepProbe { get; set; }
+
     // While true no game frame runs (a full-screen ad covers the game); the main-thread queue still drains.
     public bool Paused { get; set; }
 
@@ -137,10 +140,12 @@ public sealed class Engine
     {
         current = this;
         var tap = Tap;
+        var probe = StepProbe;
         tap?.FrameStarting(this, unscaledSeconds);
 
         // 1. Clock (only real time moves while the game is held).
         Time.Advance(unscaledSeconds, Paused);
+        probe?.Ended(StepPhase.Clock);
 
         // 2. Work handed over from other threads (a recording notes which ran; a replay decides).
         if (tap != null)
@@ -152,6 +157,8 @@ public sealed class Engine
             MainThread.Drain();
         }
 
+        probe?.Ended(StepPhase.Handoffs);
+
         if (Paused)
         {
             Ui.Step(Input, overlaysOnly: true);
@@ -160,6 +167,7 @@ public sealed class Engine
             Prefs.Tick(unscaledSeconds);
             Settings.Tick(unscaledSeconds);
             Input.EndFrame();
+            probe?.Ended(StepPhase.Held);
             tap?.FrameEnded(this);
             return;
         }
@@ -168,37 +176,48 @@ public sealed class Engine
 
         // 3. Input: pointer and key presses reach the interface's buttons.
         Ui.Step(Input, overlaysOnly: false);
+        probe?.Ended(StepPhase.Input);
 
         // 4. Behaviours: pending Starts, then every OnFrame.
         Lifecycle.RunFrame(frame);
+        probe?.Ended(StepPhase.Behaviours);
 
         // 5. Physics: character bodies move, trigger volumes raise enter and leave.
         Physics.Step(frame);
+        probe?.Ended(StepPhase.Physics);
 
         // 6. Navigation agents walk their paths.
         Navigation.Step(frame);
+        probe?.Ended(StepPhase.Navigation);
 
         // 7. Timers and delayed routines.
         Scheduler.RunFrame();
+        probe?.Ended(StepPhase.Scheduler);
 
         // 8. Tweens.
         Tweens.RunFrame();
+        probe?.Ended(StepPhase.Tweens);
 
         // 9. Animators, then sequences (a sequence may drive what an animator left).
         Animation.Step(frame);
+        probe?.Ended(StepPhase.Animation);
         Sequences.Step(frame);
+        probe?.Ended(StepPhase.Sequences);
 
         // 10. Deferred tree changes: destroys, scene loads.
         Scenes.CommitDeferred();
+        probe?.Ended(StepPhase.Deferred);
 
         // 11. Audio: listener and spatial voices follow the world; without a device, voices advance here.
         Audio.Step(unscaledSeconds);
+        probe?.Ended(StepPhase.Audio);
 
         // 12. Saved state written soon after it changes.
         Prefs.Tick(unscaledSeconds);
         Settings.Tick(unscaledSeconds);
 
         Input.EndFrame();
+        probe?.Ended(StepPhase.Saves);
         tap?.FrameEnded(this);
     }
 

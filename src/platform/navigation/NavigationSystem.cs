@@ -91,7 +91,10 @@ public sealed class NavigationSystem
         }
     }
 
+    // Rebuilds of the grid so far, whole or local.
     public int BakeCount { get; private set; }
+
+    public NavBakeStats Stats { get; } = new();
 
     public IReadOnlyList<NavAgent> Agents => agents;
 
@@ -107,6 +110,7 @@ public sealed class NavigationSystem
 
     public void Bake()
     {
+        Stats.Begin();
         Collect();
         var settings = new NavBakeSettings(cellSize, agentRadius, agentHeight, stepHeight, maxSlope);
         grid = baker.Build(boxes, floors, settings);
@@ -120,6 +124,7 @@ public sealed class NavigationSystem
         bakedPhysics = Engine.Physics.Revision;
         bakedSettings = settingsRevision;
         BakeCount++;
+        Stats.End(whole: true);
     }
 
     // Corners of the path from one point to another, the first being the start on the grid. A destination
