@@ -20,7 +20,7 @@ public sealed class ReplayLaunchTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void AGoodFilePlaysToTheEndAndSaysHowFast()
+    public void A_good_file_plays_to_the_end_and_says_how_fast()
     {
         var path = Write(Recorded());
 
@@ -39,7 +39,7 @@ public sealed class ReplayLaunchTests : IDisposable
     [InlineData("empty", "not a replay file")]
     [InlineData("missing", "cannot read the replay file")]
     [InlineData("version", "a replay only plays exactly in the version that made it (--force plays it anyway)")]
-    public void AFileThatCannotBePlayedIsRefusedWithOneLine(string how, string line)
+    public void A_file_that_cannot_be_played_is_refused_with_one_line(string how, string line)
     {
         var bytes = ReplayFile.ToBytes(Recorded(how == "version" ? "0.1 (0000000)" : null));
         var path = Path.Combine(folder, "x.replay");
@@ -62,7 +62,7 @@ public sealed class ReplayLaunchTests : IDisposable
     }
 
     [Fact]
-    public void ForcePlaysAReplayFromAnotherVersionAndSaysSo()
+    public void Force_plays_a_replay_from_another_version_and_says_so()
     {
         var path = Write(Recorded("0.1 (0000000)"));
 

@@ -33,7 +33,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--record", "/tmp/a b.replay", "--level", "2" }, "/tmp/a b.replay", null, false, false)]
     [InlineData(new[] { "--replay", "run.REPLAY", "--headless", "--force" }, null, "run.REPLAY", true, true)]
     [InlineData(new[] { "--replay", "x.replay", "--frames", "10", "--windowed" }, null, "x.replay", false, false)]
-    public void ReadsTheReplayOptions(string[] args, string? record, string? replay, bool headless, bool force)
+    public void Reads_the_replay_options(string[] args, string? record, string? replay, bool headless, bool force)
     {
         var o = LaunchOptions.Parse(args, out var error);
 

@@ -10,7 +10,7 @@ public sealed class ReplayWindowTests
     private const string Clicked = "test scene: button clicked";
 
     [WindowFact("xdotool")]
-    public void AWindowSessionWithRealInputReplaysHeadlessToTheSameEnd()
+    public void A_window_session_with_real_input_replays_headless_to_the_same_end()
     {
         var display = XServer.Display!;
         using var run = GameRun.Start(new[] { "--scene", "test", "--frames", "300", "--record", "{folder}/session.replay" }, display);
@@ -35,7 +35,7 @@ public sealed class ReplayWindowTests
     }
 
     [WindowFact]
-    public void ALevelPlayedInTheWindowOnTheRealClockReplaysHeadless()
+    public void A_level_played_in_the_window_on_the_real_clock_replays_headless()
     {
         using var run = GameRun.Run(
             new[] { "--autoplay", "--level", "2", "--uncapped", "--render-scale", "0.25", "--record", "{folder}/level.replay" },
@@ -51,7 +51,7 @@ public sealed class ReplayWindowTests
     }
 
     [WindowFact("xdotool")]
-    public void F9SavesTheSessionAndSaysWhere()
+    public void F9_saves_the_session_and_says_where()
     {
         var display = XServer.Display!;
         using var run = GameRun.Start(new[] { "--scene", "test", "--frames", "240" }, display);

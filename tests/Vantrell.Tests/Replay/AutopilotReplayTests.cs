@@ -38,7 +38,7 @@ public sealed class AutopilotReplayTests
     // The ad networks draw from the seed as the main menu starts: a recording played with another seed
     // drifts at its very first state hash, in its random streams.
     [Fact]
-    public void ARecordedLevelPlayedWithAnotherSeedDriftsAtTheFirstStateHash()
+    public void A_recorded_level_played_with_another_seed_drifts_at_the_first_state_hash()
     {
         Recording recording;
         using (var play = RecordedPlay.Begin(StaticVariables.MainMenu, 0, seed: 5))

@@ -27,7 +27,7 @@ public sealed class CrashReplayTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorAMinuteIntoALevelIsReplayedToItsFrame()
+    public void An_error_a_minute_into_a_level_is_replayed_to_its_frame()
     {
         long faultFrame;
         using (var play = RecordedPlay.Begin(StaticVariables.MainMenu, Level, register: WithFault))

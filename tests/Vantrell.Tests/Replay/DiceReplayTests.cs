@@ -13,7 +13,7 @@ public sealed class DiceReplayTests
     private const int Frames = 240;
 
     [Fact]
-    public void AReplayBringsBackEveryFrameTimeInputFocusAndHandOver()
+    public void A_replay_brings_back_every_frame_time_input_focus_and_hand_over()
     {
         var (recording, recorded) = Record(seed: 11);
 
@@ -29,7 +29,7 @@ public sealed class DiceReplayTests
     }
 
     [Fact]
-    public void AnotherSeedIsCaughtAtTheFirstStateHashAfterTheFirstDraw()
+    public void Another_seed_is_caught_at_the_first_state_hash_after_the_first_draw()
     {
         var (recording, recorded) = Record(seed: 11);
         recording.Header.Seed = 12;
@@ -46,7 +46,7 @@ public sealed class DiceReplayTests
     }
 
     [Fact]
-    public void WorkTheRecordingRanButTheReplayNeverGetsIsReportedAtItsFrame()
+    public void Work_the_recording_ran_but_the_replay_never_gets_is_reported_at_its_frame()
     {
         var (recording, recorded) = Record(seed: 11);
         var frames = recording.DecodeFrames();

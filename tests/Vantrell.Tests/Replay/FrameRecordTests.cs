@@ -13,7 +13,7 @@ public sealed class FrameRecordTests
     // Gives every settable input a value unlike its default, carries it through a record into another
     // engine, and compares: an input added without being recorded fails here.
     [Fact]
-    public void EveryInputTheEngineReadsIsCarried()
+    public void Every_input_the_engine_reads_is_carried()
     {
         var from = new Engine();
         var values = new Dictionary<PropertyInfo, object>();
@@ -62,7 +62,7 @@ public sealed class FrameRecordTests
 
     [Theory]
     [MemberData(nameof(OddValues))]
-    public void FramesComeBackExactly(double seconds, float odd)
+    public void Frames_come_back_exactly(double seconds, float odd)
     {
         var frames = Enumerable.Range(0, 40).Select(n => new FrameRecord
         {
@@ -94,7 +94,7 @@ public sealed class FrameRecordTests
     }
 
     [Fact]
-    public void AFrameLikeTheOneBeforeCostsOneByte()
+    public void A_frame_like_the_one_before_costs_one_byte()
     {
         var still = Enumerable.Range(0, 100).Select(_ => new FrameRecord { Seconds = 1.0 / 60.0, Focus = true, PointerFlags = FrameRecord.PointerActiveFlag, WindowSize = new Vector2(1920, 1080) }).ToList();
         var header = new ReplayHeader { Frames = still.Count };

@@ -22,7 +22,7 @@ public sealed class ReplayFileTests
     });
 
     [Fact]
-    public void WhatIsWrittenComesBackAsItWas()
+    public void What_is_written_comes_back_as_it_was()
     {
         var bytes = Sample.Value;
         var read = ReplayFile.FromBytes(bytes);
@@ -43,7 +43,7 @@ public sealed class ReplayFileTests
     [InlineData(200, "cut short")]
     [InlineData(-40, "cut short")]
     [InlineData(-1, "cut short")]
-    public void AFileCutShortIsRefused(int keep, string line)
+    public void A_file_cut_short_is_refused(int keep, string line)
     {
         var bytes = Sample.Value;
         var cut = bytes[..(keep >= 0 ? keep : bytes.Length + keep)];
@@ -58,7 +58,7 @@ public sealed class ReplayFileTests
     [InlineData(0.5)]
     [InlineData(0.9)]
     [InlineData(0.999)]
-    public void AChangedByteIsRefusedAsDamaged(double at)
+    public void A_changed_byte_is_refused_as_damaged(double at)
     {
         var bytes = (byte[])Sample.Value.Clone();
         bytes[(int)(bytes.Length * at)] ^= 0x20;
@@ -71,7 +71,7 @@ public sealed class ReplayFileTests
     [InlineData("extra", "damaged")]
     [InlineData("text", "not a replay file")]
     [InlineData("format", "format 7")]
-    public void WhatIsNotThisGamesReplayIsRefused(string how, string line)
+    public void What_is_not_this_games_replay_is_refused(string how, string line)
     {
         var bytes = how switch
         {
@@ -85,7 +85,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void AFileThatCannotBeReadSaysWhy()
+    public void A_file_that_cannot_be_read_says_why()
     {
         var missing = Path.Combine(Path.GetTempPath(), "no-such-folder-" + Guid.NewGuid().ToString("N"), "x.replay");
 
