@@ -3,6 +3,7 @@
 // gaps between them are the point: most of the time nothing happens.
 using System.Numerics;
 using Vantrell.Platform.Audio;
+using Vantrell.Platform.Randomness;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Time;
 
@@ -13,7 +14,8 @@ public sealed class AmbientEvents : Behaviour
     private const int Voices = 3;
 
     private readonly AudioChannel[] voices = new AudioChannel[Voices];
-    private Random random = new(3);
+    private ulong seed = 3;
+    private RandomStream? random;
     private float toNext;
     private int lastClip = -1;
     private int turn;
@@ -30,9 +32,11 @@ public sealed class AmbientEvents : Behaviour
 
     public float Volume { get; set; } = 0.6f;
 
-    public int Seed
+    // Which of the audio subsystem's private streams this one draws from (it follows the run's seed, so a
+    // replayed run makes the same choices).
+    public ulong Seed
     {
-        set => random = new Random(value);
+        set => (seed, random) = (value, null);
     }
 
     // How many events have played, which was the last and where it came from.
@@ -41,6 +45,8 @@ public sealed class AmbientEvents : Behaviour
     public AudioClip? LastClip { get; private set; }
 
     public Vector3 LastAt { get; private set; }
+
+    private RandomStream Draw => random ??= Engine.Random.Derive(RandomStreams.Audio, seed);
 
     protected override void Awake()
     {
@@ -73,22 +79,22 @@ public sealed class AmbientEvents : Behaviour
             return;
         }
 
-        var clip = random.Next(Clips.Count);
+        var clip = Draw.Below(Clips.Count);
         if (clip == lastClip && Clips.Count > 1)
         {
-            clip = (clip + 1 + random.Next(Clips.Count - 1)) % Clips.Count;
+            clip = (clip + 1 + Draw.Below(Clips.Count - 1)) % Clips.Count;
         }
 
         lastClip = clip;
-        var angle = (float)(random.NextDouble() * Math.PI * 2);
-        var distance = NearMetres + ((float)random.NextDouble() * (FarMetres - NearMetres));
-        var at = Engine.Audio.ListenerPosition + new Vector3(MathF.Cos(angle) * distance, ((float)random.NextDouble() - 0.3f) * 2f, MathF.Sin(angle) * distance);
+        var angle = (float)(Draw.NextDouble() * Math.PI * 2);
+        var distance = NearMetres + ((float)Draw.NextDouble() * (FarMetres - NearMetres));
+        var at = Engine.Audio.ListenerPosition + new Vector3(MathF.Cos(angle) * distance, ((float)Draw.NextDouble() - 0.3f) * 2f, MathF.Sin(angle) * distance);
         var voice = voices[turn];
         turn = (turn + 1) % Voices;
         voice.Transform.Position = at;
-        voice.PlayOneShot(Clips[clip], Volume * (0.6f + (0.4f * (float)random.NextDouble())), 0.92f + ((float)random.NextDouble() * 0.16f));
+        voice.PlayOneShot(Clips[clip], Volume * (0.6f + (0.4f * (float)Draw.NextDouble())), 0.92f + ((float)Draw.NextDouble() * 0.16f));
         (LastAt, LastClip, Played) = (at, Clips[clip], Played + 1);
     }
 
-    private float Gap() => GapMin + ((float)random.NextDouble() * (GapMax - GapMin));
+    private float Gap() => GapMin + ((float)Draw.NextDouble() * (GapMax - GapMin));
 }

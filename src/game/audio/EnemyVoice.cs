@@ -2,6 +2,7 @@
 // wail; all from where it is, so a player can tell where it is with eyes shut. Quiet while it stands still.
 using System.Numerics;
 using Vantrell.Platform.Audio;
+using Vantrell.Platform.Randomness;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Time;
 
@@ -12,7 +13,8 @@ public sealed class EnemyVoice : Behaviour
     public const float Stride = 0.85f;
     public const float PitchSpread = 0.05f;
 
-    private Random random = new(2);
+    private ulong seed = 777;
+    private RandomStream? random;
     private AudioChannel feet = null!;
     private AudioChannel throat = null!;
     private Vector3 lastPosition;
@@ -38,9 +40,11 @@ public sealed class EnemyVoice : Behaviour
 
     public float StepVolume { get; set; } = 0.9f;
 
-    public int Seed
+    // Which of the audio subsystem's private streams this one draws from (it follows the run's seed, so a
+    // replayed run makes the same choices).
+    public ulong Seed
     {
-        set => random = new Random(value);
+        set => (seed, random) = (value, null);
     }
 
     public int Steps { get; private set; }
@@ -50,6 +54,8 @@ public sealed class EnemyVoice : Behaviour
     internal AudioChannel Feet => feet;
 
     internal AudioChannel Throat => throat;
+
+    private RandomStream Draw => random ??= Engine.Random.Derive(RandomStreams.Audio, seed);
 
     protected override void Awake()
     {
@@ -104,7 +110,7 @@ public sealed class EnemyVoice : Behaviour
             toNextWail -= dt;
             if (toNextWail <= 0f)
             {
-                toNextWail = WailEveryMin + ((float)random.NextDouble() * (WailEveryMax - WailEveryMin));
+                toNextWail = WailEveryMin + ((float)Draw.NextDouble() * (WailEveryMax - WailEveryMin));
                 if (on && WailClip != null)
                 {
                     throat.PlayOneShot(WailClip, 0.9f, Pitch());
@@ -144,7 +150,7 @@ public sealed class EnemyVoice : Behaviour
             return;
         }
 
-        var take = random.Next(StepTakes.Count);
+        var take = Draw.Below(StepTakes.Count);
         if (take == lastTake && StepTakes.Count > 1)
         {
             take = (take + 1) % StepTakes.Count;
@@ -155,5 +161,5 @@ public sealed class EnemyVoice : Behaviour
         feet.PlayOneShot(StepTakes[take], StepVolume, Pitch());
     }
 
-    private float Pitch() => 1f + ((((float)random.NextDouble() * 2f) - 1f) * PitchSpread);
+    private float Pitch() => 1f + ((((float)Draw.NextDouble() * 2f) - 1f) * PitchSpread);
 }

@@ -3,6 +3,7 @@
 // so they answer in the room the player walks through.
 using System.Numerics;
 using Vantrell.Platform.Audio;
+using Vantrell.Platform.Randomness;
 using Vantrell.Platform.Physics;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Time;
@@ -17,7 +18,8 @@ public sealed class Footsteps : Behaviour
     public const float MinLandingFall = 2.2f;
 
     private readonly Dictionary<string, int> lastTake = new();
-    private Random random = new(1);
+    private ulong seed = 4242;
+    private RandomStream? random;
     private AudioChannel feet = null!;
     private CharacterBody? body;
     private float toNextStep = Stride / 2f;
@@ -33,10 +35,11 @@ public sealed class Footsteps : Behaviour
 
     public float Volume { get; set; } = 0.5f;
 
-    // Fixed, so a replayed run makes the same steps.
-    public int Seed
+    // Which of the audio subsystem's private streams this one draws from (it follows the run's seed, so a
+    // replayed run makes the same choices).
+    public ulong Seed
     {
-        set => random = new Random(value);
+        set => (seed, random) = (value, null);
     }
 
     // The surface of the last step, and how many steps have been taken.
@@ -48,6 +51,8 @@ public sealed class Footsteps : Behaviour
     public AudioClip? LastClip { get; private set; }
 
     public float LastPitch { get; private set; } = 1f;
+
+    private RandomStream Draw => random ??= Engine.Random.Derive(RandomStreams.Audio, seed);
 
     protected override void Awake()
     {
@@ -117,11 +122,11 @@ public sealed class Footsteps : Behaviour
         int take;
         if (last < 0 || takes.Count == 1)
         {
-            take = random.Next(takes.Count);
+            take = Draw.Below(takes.Count);
         }
         else
         {
-            take = random.Next(takes.Count - 1);
+            take = Draw.Below(takes.Count - 1);
             take += take >= last ? 1 : 0;
         }
 
@@ -140,7 +145,7 @@ public sealed class Footsteps : Behaviour
             return false;
         }
 
-        var pitch = 1f + (((float)random.NextDouble() * 2f) - 1f) * PitchSpread;
+        var pitch = 1f + (((float)Draw.NextDouble() * 2f) - 1f) * PitchSpread;
         feet.PlayOneShot(clip, Volume * loudness, pitch);
         (LastClip, LastPitch) = (clip, pitch);
         return true;

@@ -100,7 +100,7 @@ public sealed class AmbienceTests : IDisposable
         return breath;
     }
 
-    private static AmbientEvents Events(TestWorld scene, int seed)
+    private static AmbientEvents Events(TestWorld scene, ulong seed)
     {
         var ears = scene.Create("Ears");
         ears.Transform.Position = new Vector3(0f, 1.6f, 0f);

@@ -14,7 +14,7 @@ public static class LevelSounds
         registry.GamePlayClip = SoundBank.Get(entry.Bed);
         var ambience = managers.AddComponent<AmbientEvents>();
         ambience.Clips = entry.Ambience.Select(SoundBank.Get).ToArray();
-        ambience.Seed = 1000 + level;
+        ambience.Seed = 1000 + (ulong)Math.Max(0, level);
         return ambience;
     }
 }
