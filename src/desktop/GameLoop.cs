@@ -210,7 +210,7 @@ public sealed class GameLoop : IDisposable
 
         var player = new ReplayPlayer(engine, recording, GameReplays.Probes());
         var loop = new GameLoop(options, engine, new DesktopDevice(false), startup) { replay = player };
-        if (!loop.OpenWindow(replaying: true))
+        if (!loop.OpenWindow())
         {
             Console.Error.WriteLine(DisplayCheck.Message);
             loop.Dispose();
@@ -225,7 +225,6 @@ public sealed class GameLoop : IDisposable
         });
         ReplayLaunch.AfterStart(engine, header);
         player.RunTo(header.ShowFrom - 1);
-        player.Mixed += mixed => loop.audio?.Offer(mixed);
         Log.Info($"replay of {options.ReplayPath}: {header.Frames} frames, shown from frame {header.ShowFrom}");
         return loop;
     }
@@ -257,7 +256,7 @@ public sealed class GameLoop : IDisposable
         Engine.Settings.Save();
     }
 
-    private bool OpenWindow(bool replaying = false)
+    private bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -279,7 +278,7 @@ public sealed class GameLoop : IDisposable
         ui = new UiRenderer(textures, UiFont.Load());
         var monitor = Raylib.GetCurrentMonitor();
         Log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} on a {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} monitor, font {ui.Font.Source}");
-        audio = new AudioOutput(Engine.Audio, fedByReplay: replaying);
+        audio = new AudioOutput(Engine.Audio);
         return true;
     }
 

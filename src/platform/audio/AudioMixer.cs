@@ -3,8 +3,10 @@
 // Threads: channels start, stop and pause voices on the main thread while the device's thread pulls Mix;
 // both go through one lock (VoiceTable), held only for the microseconds a buffer takes. Mix allocates
 // nothing. The master bus ends in a limiter, so however many sounds pile up no sample leaves above -1 dBFS.
-// Time: when a device pulls the mix (DeviceAttached) voices move as it pulls; otherwise the engine's frame
-// moves them (Step), so a clip still ends on time in a headless run or on a machine without sound.
+// Time: what is heard moves as a device pulls the mix (DeviceAttached), or with the engine's frames when no
+// device does (a headless run, a machine without sound). What the game sees of its sounds (playing or
+// not, how far in) always moves with the frames, so a frame's view of them follows from the frames alone
+// and a replay of the frames sees it too; the two differ by at most the device's lead.
 // The world: once a frame the ears follow the listener (an AudioListener, else the camera that renders),
 // every placed channel is placed again, walls are looked for now and then, and the room of the zone the
 // ears stand in becomes the reverb's.
@@ -34,8 +36,6 @@ public sealed class AudioMixer
     private readonly Engine? engine;
     private readonly Occlusion occlusion = new();
     private float masterVolume = 1f;
-    private long mixCalls;
-    private long mixedFrames;
     private ReverbSettings defaultRoom = ReverbSettings.Dry;
     private int probeTurn;
     private Camera? ears;
@@ -62,7 +62,9 @@ public sealed class AudioMixer
     // Silences the output; voices keep moving so sound comes back where it would be.
     public bool Muted { get; set; }
 
-    // Set by the desktop while an audio device pulls Mix; then frames no longer move the voices.
+    // Set by the desktop while an audio device pulls Mix from its own thread: then its pulls move only what is
+    // heard, and frames alone move what the game sees. Without one, whatever moves the voices (frames, or a
+    // test pulling Mix) moves both.
     public bool DeviceAttached { get; set; }
 
     // Where spatial channels are heard from when neither an AudioListener nor a camera is on.
@@ -128,22 +130,14 @@ public sealed class AudioMixer
         return best;
     }
 
-    // How often the mix was pulled and how many sample frames in all: a device's pulls move the voices,
-    // so a recording notes them between frames and a replay pulls the same.
-    public long MixCalls => Interlocked.Read(ref mixCalls);
-
-    public long MixedFrames => Interlocked.Read(ref mixedFrames);
-
     // Fills the buffer (interleaved stereo; an odd last sample stays silent) with the next frames of the mix.
     public void Mix(Span<float> buffer)
     {
         buffer.Clear();
         var frames = buffer.Length / 2;
-        Interlocked.Increment(ref mixCalls);
-        Interlocked.Add(ref mixedFrames, frames);
         if (frames > 0)
         {
-            voices.Render(buffer, frames, Muted ? 0f : masterVolume, groupVolumes);
+            voices.Render(buffer, frames, Muted ? 0f : masterVolume, groupVolumes, moveView: !DeviceAttached);
         }
     }
 
@@ -193,9 +187,9 @@ public sealed class AudioMixer
             voices.Room = room;
         }
 
-        if (!DeviceAttached)
+        if (double.IsFinite(unscaledSeconds) && unscaledSeconds > 0)
         {
-            Advance(unscaledSeconds);
+            voices.Skip(unscaledSeconds, heard: !DeviceAttached);
         }
     }
 

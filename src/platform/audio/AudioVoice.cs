@@ -31,10 +31,19 @@ internal sealed class AudioVoice
     // Playback rate: 1 plays the clip as made; 1.05 plays it 5 % higher and shorter.
     public float Pitch { get; private set; } = 1f;
 
-    // Fractional frame of the clip that plays next.
+    // Fractional frame of the clip that plays next (what is heard: moved by the device's pulls, if any).
     public double Position { get; set; }
 
     public bool Active { get; set; }
+
+    // Where the game knows the voice to be: moved by the frames' clock, whatever a device pulled meanwhile, so
+    // that what a frame sees of its sounds follows from the frames alone (and comes back in a replay).
+    // Without a device it is always where the voice is heard.
+    public double FramePosition { get; set; }
+
+    public bool FrameActive { get; set; }
+
+    public double FrameSeconds => Clip.SampleRate > 0 ? FramePosition / Clip.SampleRate : 0.0;
 
     public bool Paused { get; set; }
 
@@ -70,6 +79,8 @@ internal sealed class AudioVoice
         Serial = serial;
         Position = 0.0;
         Active = true;
+        FramePosition = 0.0;
+        FrameActive = true;
         Paused = false;
         Releasing = false;
         Pausing = false;
@@ -81,20 +92,27 @@ internal sealed class AudioVoice
     // Moves on without sound, for when no device pulls the mix.
     public void Skip(double seconds)
     {
+        var (position, active) = Moved(Position, seconds);
+        (Position, Active) = (position, active);
+    }
+
+    // Moves the game's view of the voice on by a frame.
+    public void SkipFrame(double seconds)
+    {
+        var (position, active) = Moved(FramePosition, seconds);
+        (FramePosition, FrameActive) = (position, active);
+    }
+
+    private (double Position, bool Active) Moved(double position, double seconds)
+    {
         var frames = Clip.Frames;
-        Position += seconds * AudioMixer.SampleRate * Step;
-        if (Position >= frames)
+        position += seconds * AudioMixer.SampleRate * Step;
+        if (position < frames)
         {
-            if (Loops && frames > 0)
-            {
-                Position %= frames;
-            }
-            else
-            {
-                Active = false;
-                Position = 0.0;
-            }
+            return (position, true);
         }
+
+        return Loops && frames > 0 ? (position % frames, true) : (0.0, false);
     }
 
     // Reads the next frames into planar scratch: `a` alone when the clip is mono or `mono` is asked, else `a`

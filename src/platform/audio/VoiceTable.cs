@@ -1,7 +1,9 @@
 // The voices that sound now, behind one lock: the main thread starts, stops and pauses them while the
 // device's thread renders them (through the mix bus, a block at a time). A voice stopped while it sounds
 // fades out over the next block instead of being cut, so stopping never clicks. Nothing here allocates on
-// the rendering path.
+// the rendering path. What the game asks of a voice (is it playing, how far in) is answered from where the
+// frames have moved it, never from where the device's last pull left it: a frame's view of its sounds
+// cannot change in the middle of the frame, or with the device's timing.
 namespace Vantrell.Platform.Audio;
 
 internal sealed unsafe class VoiceTable
@@ -23,7 +25,7 @@ internal sealed unsafe class VoiceTable
                 var count = 0;
                 foreach (var v in live)
                 {
-                    count += v.Active && !v.Paused ? 1 : 0;
+                    count += v.FrameActive && !v.Paused ? 1 : 0;
                 }
 
                 return count;
@@ -37,7 +39,7 @@ internal sealed unsafe class VoiceTable
         {
             foreach (var v in live)
             {
-                if (v.Active && !v.Paused && v.Clip == clip)
+                if (v.FrameActive && !v.Paused && v.Clip == clip)
                 {
                     return true;
                 }
@@ -79,8 +81,10 @@ internal sealed unsafe class VoiceTable
         }
     }
 
-    // Writes every sounding voice into the buffer; voices that end (or have faded out after a stop) leave the table.
-    public void Render(Span<float> buffer, int frames, float master, float[] groupVolumes)
+    // Writes every sounding voice into the buffer; voices that end (or have faded out after a stop) leave the
+    // table. moveView: the pull is the only clock there is (no device pulls on a thread of its own, and a
+    // test or tool pulls instead), so what the game sees moves with what is heard.
+    public void Render(Span<float> buffer, int frames, float master, float[] groupVolumes, bool moveView = false)
     {
         lock (gate)
         {
@@ -92,7 +96,13 @@ internal sealed unsafe class VoiceTable
                     bus.Render(live, output + (start * 2), n, master, groupVolumes, room);
                     for (var i = 0; i < live.Count;)
                     {
-                        Keep(ref i, live[i]);
+                        var voice = live[i];
+                        if (moveView)
+                        {
+                            (voice.FramePosition, voice.FrameActive) = (voice.Position, voice.Active);
+                        }
+
+                        Keep(ref i, voice);
                     }
                 }
             }
@@ -107,7 +117,7 @@ internal sealed unsafe class VoiceTable
         {
             foreach (var v in live)
             {
-                if (v.Active && !v.Paused)
+                if (v.FrameActive && !v.Paused)
                 {
                     var owner = v.Owner;
                     var group = (uint)owner.Group < (uint)groupVolumes.Length ? groupVolumes[(int)owner.Group] : 1f;
@@ -118,20 +128,31 @@ internal sealed unsafe class VoiceTable
         }
     }
 
-    public void Skip(double seconds)
+    // A frame's time: the game's view of every voice moves on; so does what is heard when nothing else
+    // (no device) moves it.
+    public void Skip(double seconds, bool heard = true)
     {
         lock (gate)
         {
             for (var i = 0; i < live.Count;)
             {
                 var voice = live[i];
-                if (voice.Active && !voice.Paused)
+                if (voice.FrameActive && !voice.Paused)
                 {
-                    voice.Skip(seconds);
+                    voice.SkipFrame(seconds);
                 }
 
-                voice.Releasing = false;
-                voice.Pausing = false;
+                if (heard)
+                {
+                    if (voice.Active && !voice.Paused)
+                    {
+                        voice.Skip(seconds);
+                    }
+
+                    voice.Releasing = false;
+                    voice.Pausing = false;
+                }
+
                 Keep(ref i, voice);
             }
         }
@@ -153,7 +174,8 @@ internal sealed unsafe class VoiceTable
     {
         lock (gate)
         {
-            if (oneShotCount >= AudioMixer.MaxOneShots)
+            // Counted by what the game knows to be sounding: the device's progress has no say in which gives way.
+            if (FrameOneShots() >= AudioMixer.MaxOneShots)
             {
                 EndOldestOneShot();
             }
@@ -178,6 +200,8 @@ internal sealed unsafe class VoiceTable
             {
                 voice.Active = false;
                 voice.Position = 0.0;
+                voice.FrameActive = false;
+                voice.FramePosition = 0.0;
             }
         }
     }
@@ -202,7 +226,7 @@ internal sealed unsafe class VoiceTable
         {
             foreach (var v in live)
             {
-                if (v.Owner == owner && v.Active && v.Paused != paused)
+                if (v.Owner == owner && v.FrameActive && v.Paused != paused)
                 {
                     // Held after a fade of one block; let go from silence, so neither edge clicks.
                     v.Pausing = paused && v.Heard;
@@ -224,7 +248,7 @@ internal sealed unsafe class VoiceTable
             bool playing = false, paused = false;
             foreach (var v in live)
             {
-                if (v.Owner == owner && v.Active)
+                if (v.Owner == owner && v.FrameActive)
                 {
                     playing |= !v.Paused;
                     paused |= v.Paused;
@@ -239,7 +263,7 @@ internal sealed unsafe class VoiceTable
     {
         lock (gate)
         {
-            return voice.Active ? voice.Seconds : 0.0;
+            return voice.FrameActive ? voice.FrameSeconds : 0.0;
         }
     }
 
@@ -247,9 +271,10 @@ internal sealed unsafe class VoiceTable
     {
         lock (gate)
         {
-            if (voice.Active && voice.Clip.Frames > 0)
+            if (voice.FrameActive && voice.Clip.Frames > 0)
             {
-                voice.Position = Math.Clamp(seconds * voice.Clip.SampleRate, 0.0, voice.Clip.Frames - 1);
+                voice.Position = voice.FramePosition = Math.Clamp(seconds * voice.Clip.SampleRate, 0.0, voice.Clip.Frames - 1);
+                voice.Active = true;
             }
         }
     }
@@ -260,6 +285,8 @@ internal sealed unsafe class VoiceTable
         var voice = live[index];
         var heard = voice.Active && !voice.Paused && voice.Heard;
         voice.Active = false;
+        voice.FrameActive = false;
+        voice.FramePosition = 0.0;
         voice.Releasing = heard;
         if (!heard)
         {
@@ -268,9 +295,10 @@ internal sealed unsafe class VoiceTable
         }
     }
 
+    // A voice stays while it is heard or fading, and while the game still counts it as sounding.
     private void Keep(ref int index, AudioVoice voice)
     {
-        if (voice.Active || voice.Releasing)
+        if (voice.Active || voice.Releasing || voice.FrameActive)
         {
             index++;
         }
@@ -285,7 +313,7 @@ internal sealed unsafe class VoiceTable
         var oldest = -1;
         for (var i = 0; i < live.Count; i++)
         {
-            if (live[i].IsOneShot && (oldest < 0 || live[i].Serial < live[oldest].Serial))
+            if (live[i].IsOneShot && live[i].FrameActive && (oldest < 0 || live[i].Serial < live[oldest].Serial))
             {
                 oldest = i;
             }
@@ -294,8 +322,20 @@ internal sealed unsafe class VoiceTable
         if (oldest >= 0)
         {
             live[oldest].Active = false;
+            live[oldest].FrameActive = false;
             RemoveAt(oldest);
         }
+    }
+
+    private int FrameOneShots()
+    {
+        var count = 0;
+        foreach (var v in live)
+        {
+            count += v.IsOneShot && v.FrameActive ? 1 : 0;
+        }
+
+        return count;
     }
 
     // Order does not matter to a sum, so the last voice fills the gap and nothing shifts.

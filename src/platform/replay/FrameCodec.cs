@@ -15,10 +15,8 @@ internal sealed class FrameCodec
     private const int PressedBit = 1 << 7;
     private const int HeldBit = 1 << 8;
     private const int FocusBit = 1 << 9;
-    private const int DeviceBit = 1 << 10;
-    private const int MixBit = 1 << 11;
-    private const int HandoffBit = 1 << 12;
-    private const int KnownBits = (1 << 13) - 1;
+    private const int HandoffBit = 1 << 10;
+    private const int KnownBits = (1 << 11) - 1;
 
     private const double Micro = 1e6;
 
@@ -62,8 +60,6 @@ internal sealed class FrameCodec
         mask |= f.Pressed != p.Pressed ? PressedBit : 0;
         mask |= f.Held != p.Held ? HeldBit : 0;
         mask |= f.Focus != p.Focus ? FocusBit : 0;
-        mask |= f.DeviceAttached != p.DeviceAttached ? DeviceBit : 0;
-        mask |= f.MixCalls != p.MixCalls || f.MixFrames != p.MixFrames ? MixBit : 0;
         mask |= f.Handoffs.Count > 0 ? HandoffBit : 0;
         w.VarUInt((ulong)mask);
 
@@ -99,12 +95,6 @@ internal sealed class FrameCodec
         if ((mask & HeldBit) != 0)
         {
             w.VarUInt(f.Held);
-        }
-
-        if ((mask & MixBit) != 0)
-        {
-            w.VarUInt((ulong)f.MixCalls);
-            w.VarUInt((ulong)f.MixFrames);
         }
 
         if ((mask & HandoffBit) != 0)
@@ -168,12 +158,6 @@ internal sealed class FrameCodec
         }
 
         f.Focus ^= (mask & FocusBit) != 0;
-        f.DeviceAttached ^= (mask & DeviceBit) != 0;
-        if ((mask & MixBit) != 0)
-        {
-            f.MixCalls = r.Count(1 << 16);
-            f.MixFrames = r.Count(1 << 28);
-        }
 
         if ((mask & HandoffBit) != 0)
         {

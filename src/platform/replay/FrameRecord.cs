@@ -1,6 +1,7 @@
 // Everything from outside that one frame saw: its duration, the player's input, the window's focus and
-// size, the sound device's pulls on the mixer since the last frame, and the work other threads handed to
-// the main thread that ran in it (named by where it came from). See docs/replays.md.
+// size, and the work other threads handed to the main thread that ran in it (named by where it came from).
+// Nothing else reaches a frame from outside: random numbers come from the engine's seeded streams, and a
+// sound device moves only what is heard, never what the game sees of its sounds. See docs/replays.md.
 using System.Numerics;
 using Vantrell.Platform.Input;
 
@@ -43,14 +44,6 @@ public sealed class FrameRecord
 
     public bool Focus { get; set; }
 
-    // Whether a sound device pulls the mix (then the device's pulls, not frames, move the voices).
-    public bool DeviceAttached { get; set; }
-
-    // The device's pulls on the mixer since the previous frame: how many, and how many sample frames in all.
-    public int MixCalls { get; set; }
-
-    public int MixFrames { get; set; }
-
     // The work from other threads that ran in this frame's drain, in the order it ran.
     public List<HandoffKey> Handoffs { get; } = new();
 
@@ -82,7 +75,6 @@ public sealed class FrameRecord
         }
 
         Focus = engine.HasFocus;
-        DeviceAttached = engine.Audio.DeviceAttached;
         Handoffs.Clear();
     }
 
@@ -115,8 +107,6 @@ public sealed class FrameRecord
 
             input.Hold(action, (Held & bit) != 0);
         }
-
-        engine.Audio.DeviceAttached = DeviceAttached;
     }
 
     public void CopyTo(FrameRecord other)
@@ -131,9 +121,6 @@ public sealed class FrameRecord
         other.Pressed = Pressed;
         other.Held = Held;
         other.Focus = Focus;
-        other.DeviceAttached = DeviceAttached;
-        other.MixCalls = MixCalls;
-        other.MixFrames = MixFrames;
         other.Handoffs.Clear();
         other.Handoffs.AddRange(Handoffs);
     }

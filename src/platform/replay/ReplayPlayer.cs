@@ -1,7 +1,7 @@
-// Plays a recording into an engine started as the recording's was: before each frame the sound device's
-// pulls and the frame's input go in, the frame's main-thread work runs as it did (work that comes early is
-// held, work that is late is waited for), and at every recorded state hash the state is compared. The
-// first difference ends the replay with its frame and the parts that drifted.
+// Plays a recording into an engine started as the recording's was: before each frame the frame's input
+// goes in, the frame's main-thread work runs as it did (work that comes early is held, work that is late is
+// waited for), and at every recorded state hash the state is compared. The first difference ends the
+// replay with its frame and the parts that drifted.
 using System.Diagnostics;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Services;
@@ -17,7 +17,6 @@ public sealed class ReplayPlayer : IFrameTap
     private readonly StateSample sample = new();
     private readonly List<Handoff> held = new();
     private readonly List<Handoff> incoming = new();
-    private float[] mixBuffer = [];
     private FrameRecord? current;
     private int nextCheckpoint;
     private readonly LogCapture errors = Log.CaptureErrors();
@@ -38,9 +37,6 @@ public sealed class ReplayPlayer : IFrameTap
     public Recording Recording => recording;
 
     public Engine Engine => engine;
-
-    // Each buffer the replay mixes for the sound device's recorded pulls (a window replay plays them).
-    public event Action<float[]>? Mixed;
 
     public long FrameCount => frames.Count;
 
@@ -78,7 +74,6 @@ public sealed class ReplayPlayer : IFrameTap
         }
 
         var frame = frames[(int)Frame];
-        Mix(frame);
         frame.Apply(engine);
         current = frame;
         Frame++;
@@ -167,28 +162,6 @@ public sealed class ReplayPlayer : IFrameTap
 
     void IFrameTap.FrameEnded(Engine e)
     {
-    }
-
-    // The sound device's pulls between the previous frame and this one, again: they move the voices.
-    private void Mix(FrameRecord frame)
-    {
-        if (frame.MixCalls <= 0 || frame.MixFrames <= 0)
-        {
-            return;
-        }
-
-        var each = frame.MixFrames / frame.MixCalls;
-        for (var i = 0; i < frame.MixCalls; i++)
-        {
-            var count = i == frame.MixCalls - 1 ? frame.MixFrames - each * (frame.MixCalls - 1) : each;
-            if (mixBuffer.Length != count * 2)
-            {
-                mixBuffer = new float[count * 2];
-            }
-
-            engine.Audio.Mix(mixBuffer);
-            Mixed?.Invoke(mixBuffer);
-        }
     }
 
     private Handoff? Take(HandoffKey key)

@@ -20,8 +20,6 @@ public sealed class ReplayRecorder : IFrameTap
     private readonly List<Checkpoint> checkpoints = new();
     private readonly IStateProbe[] probes;
     private readonly StateSample sample = new();
-    private long lastMixCalls;
-    private long lastMixedFrames;
     private double nextCheckpoint;
     private readonly LogCapture errors;
     private int seenErrors;
@@ -54,8 +52,6 @@ public sealed class ReplayRecorder : IFrameTap
 
         Measure();
         Header.Parts.AddRange(sample.Names);
-        lastMixCalls = engine.Audio.MixCalls;
-        lastMixedFrames = engine.Audio.MixedFrames;
         nextCheckpoint = engine.Time.UnscaledTime + Header.CheckpointSeconds;
         errors = Log.CaptureErrors();
         engine.Tap = this;
@@ -142,12 +138,6 @@ public sealed class ReplayRecorder : IFrameTap
         FrameCount++;
         inFrame = true;
         current.Capture(e, unscaledSeconds);
-        var calls = e.Audio.MixCalls;
-        var mixed = e.Audio.MixedFrames;
-        current.MixCalls = (int)Math.Min(int.MaxValue, calls - lastMixCalls);
-        current.MixFrames = (int)Math.Min(int.MaxValue, mixed - lastMixedFrames);
-        lastMixCalls = calls;
-        lastMixedFrames = mixed;
     }
 
     void IFrameTap.RunHandoffs(Engine e)

@@ -82,10 +82,12 @@ public sealed class AudioMixerTests
         Assert.Equal(right, mixed[257], 4);
     }
 
+    // What the game sees of a sound moves with the frames, with a device or without; a device's pulls move
+    // only what is heard, so a frame's view of its sounds never depends on when the device happened to pull.
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Frames_move_sound_on_only_when_no_device_pulls(bool deviceAttached, bool playingAfterwards)
+    [InlineData(false, 0.4f)]
+    [InlineData(true, 0.3f)]
+    public void Frames_move_what_the_game_sees_of_a_sound_and_a_device_only_what_is_heard(bool deviceAttached, float timeAfterPull)
     {
         using var audio = new AudioFixture();
         audio.Mixer.DeviceAttached = deviceAttached;
@@ -94,10 +96,32 @@ public sealed class AudioMixerTests
 
         audio.Mixer.Step(0.3);
         Assert.True(channel.IsPlaying);
-        Assert.Equal(deviceAttached ? 0f : 0.3f, channel.Time, 3);
+        Assert.Equal(0.3f, channel.Time, 3);
+
+        // A pull of 0.1 s: with a device it is heard and the game's view stays where the frames left it.
+        Assert.Contains(audio.Mix(4800), s => s != 0f);
+        Assert.Equal(timeAfterPull, channel.Time, 3);
 
         audio.Mixer.Step(0.3);
-        Assert.Equal(playingAfterwards, channel.IsPlaying);
+        Assert.False(channel.IsPlaying);
+    }
+
+    [Fact]
+    public void A_device_that_runs_ahead_is_heard_to_the_end_while_the_game_still_counts_the_sound_as_playing()
+    {
+        using var audio = new AudioFixture();
+        audio.Mixer.DeviceAttached = true;
+        var channel = audio.Channel(clip: AudioFixture.Constant(0.5f, 2400));
+        channel.Play();
+
+        var heard = audio.Mix(4800);
+
+        Assert.NotEqual(0f, heard[200]);
+        Assert.Equal(0f, heard[^1]);
+        Assert.True(channel.IsPlaying);
+        audio.Mixer.Step(0.06);
+        Assert.False(channel.IsPlaying);
+        Assert.Equal(0, audio.Mixer.ActiveVoices);
     }
 
     [Fact]

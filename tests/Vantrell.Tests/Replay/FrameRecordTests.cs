@@ -76,9 +76,6 @@ public sealed class FrameRecordTests
             Pressed = n % 5 == 0 ? 1UL << (n % 28) : 0,
             Held = n > 10 ? ulong.MaxValue >> 36 : 0,
             Focus = n is < 15 or > 25,
-            DeviceAttached = n > 3,
-            MixCalls = n % 3,
-            MixFrames = n % 3 * 2048,
         }).ToList();
         frames[7].Handoffs.Add(new HandoffKey("admob.interstitial.2", 1));
         frames[7].Handoffs.Add(new HandoffKey("velox.Rewarded_Android", 3));
@@ -123,6 +120,6 @@ public sealed class FrameRecordTests
     {
         static string V(Vector2 v) => $"{BitConverter.SingleToUInt32Bits(v.X):x}/{BitConverter.SingleToUInt32Bits(v.Y):x}";
         return $"{BitConverter.DoubleToUInt64Bits(f.Seconds):x} {V(f.Move)} {V(f.Look)} {V(f.Pointer)} {f.PointerFlags} {V(f.WindowSize)} {V(f.MenuDirection)} " +
-               $"{f.Pressed:x} {f.Held:x} {f.Focus} {f.DeviceAttached} {f.MixCalls} {f.MixFrames} [{string.Join(",", f.Handoffs)}]";
+               $"{f.Pressed:x} {f.Held:x} {f.Focus} [{string.Join(",", f.Handoffs)}]";
     }
 }
