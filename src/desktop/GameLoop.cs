@@ -35,6 +35,10 @@ public sealed class GameLoop : IDisposable
     public const int WindowWidth = 1280;
     public const int WindowHeight = 720;
 
+    // The smallest window the interface stays legible in (a third of the 1920x1080 it is laid out for).
+    public const int MinWindowWidth = 640;
+    public const int MinWindowHeight = 360;
+
     private readonly LaunchOptions options;
     private readonly DesktopDevice device;
     private readonly DesktopInput input;
@@ -268,7 +272,7 @@ public sealed class GameLoop : IDisposable
 
         windowOpen = true;
         WindowIcon.Apply();
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // Window mode, vertical sync, the frame rate cap and the 3D scale come from the settings (or the
@@ -339,6 +343,7 @@ public sealed class GameLoop : IDisposable
             window.ApplyWindowMode(GameSettings.Of(Engine).WindowMode);
         }
 
+        KeepMinimumSize();
         var focused = Raylib.IsWindowFocused();
         if (focused != Engine.HasFocus)
         {
@@ -348,7 +353,7 @@ public sealed class GameLoop : IDisposable
         // 2. Input.
         var dt = clock.NextFrameSeconds();
         UpdateCursor(focused);
-        input.Poll(Engine.Input, captured, (float)dt);
+        input.Poll(Engine.Input, captured, (float)dt, focused);
         script.Apply(Engine.Input, Frame);
         if (!startup.BeforeFrame(Engine))
         {
@@ -496,6 +501,23 @@ public sealed class GameLoop : IDisposable
         ui!.Font.Draw(noticeText, new System.Numerics.Vector2(x, y), size, new Raylib_cs.Color(235, 235, 225, 255));
     }
 
+    // The minimum size is only a hint to a window manager, and not every desktop has one (or heeds it): a
+    // window made smaller than the interface can be read at is brought back up to it.
+    private static void KeepMinimumSize()
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w < MinWindowWidth || h < MinWindowHeight)
+        {
+            Raylib.SetWindowSize(Math.Max(w, MinWindowWidth), Math.Max(h, MinWindowHeight));
+        }
+    }
+
     private void UpdateCursor(bool focused)
     {
         var want = CursorPolicy.ShouldCapture(Engine, focused);
@@ -505,6 +527,7 @@ public sealed class GameLoop : IDisposable
         }
 
         captured = want;
+        Log.Info(want ? "cursor captured for looking" : "cursor free for the interface");
         if (want)
         {
             Raylib.DisableCursor();

@@ -45,7 +45,7 @@ public static class CursorPolicy
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Button { Interactable: true } button && button.IsShown)
+            if (components[i] is Button { Interactable: true } button && button.IsPressable)
             {
                 return true;
             }

@@ -11,6 +11,8 @@ public sealed class DesktopInput
     private const int Pad = 0;
     private const float StickDeadZone = 0.2f;
 
+    private readonly LookGate lookGate = new();
+
     public DesktopInput(KeyBindings bindings)
     {
         Bindings = bindings;
@@ -21,13 +23,13 @@ public sealed class DesktopInput
     // How far mouse and right stick turn the view (the look settings put theirs here).
     public LookSettings Look { get; set; } = new(LookSettings.BaseMouseDegreesPerPixel, LookSettings.BaseStickDegreesPerSecond, false);
 
-    // Copies this frame's devices into the state. Looking by mouse only happens while the cursor is captured;
-    // the pointer only reaches the interface while it is free.
-    public void Poll(InputState input, bool cursorCaptured, float deltaSeconds)
+    // Copies this frame's devices into the state. Looking by mouse only happens while the cursor is captured
+    // and the window has focus (see LookGate); the pointer only reaches the interface while it is free.
+    public void Poll(InputState input, bool cursorCaptured, float deltaSeconds, bool windowFocused = true)
     {
         input.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Move = Walk();
-        input.Look = ReadLook(cursorCaptured, deltaSeconds);
+        input.Look = ReadLook(cursorCaptured, windowFocused, deltaSeconds);
         input.PointerActive = !cursorCaptured;
         input.Pointer = Raylib.GetMousePosition();
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -154,9 +156,9 @@ public sealed class DesktopInput
     }
 
     // Mouse motion in window pixels (y down +) and the right stick (y down +), turned by the look settings.
-    private Vector2 ReadLook(bool cursorCaptured, float deltaSeconds)
+    private Vector2 ReadLook(bool cursorCaptured, bool windowFocused, float deltaSeconds)
     {
-        var mouse = cursorCaptured ? Raylib.GetMouseDelta() : Vector2.Zero;
+        var mouse = lookGate.Filter(Raylib.GetMouseDelta(), cursorCaptured, windowFocused);
         var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(Pad))
         {

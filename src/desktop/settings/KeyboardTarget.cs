@@ -63,6 +63,8 @@ internal sealed class KeyboardTarget : IKeyBindingTarget
         }
     }
 
+    public bool IsCancelKey(string key) => key == nameof(KeyboardKey.Escape);
+
     public bool TryTakePressedKey(out string key)
     {
         // raylib clears its queue each frame, so only this frame's keys come out.

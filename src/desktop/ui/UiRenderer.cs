@@ -15,6 +15,10 @@ namespace Vantrell.Desktop.UI;
 internal sealed class UiRenderer : IDisposable
 {
     private const float LineHeight = 1.2f;
+
+    // The smallest text a player can read; in a small window settled text is drawn no smaller (a little
+    // wider than laid out), while text still popping in or out keeps its scale.
+    private const float SmallestReadable = 11f;
     private readonly ConditionalWeakTable<Label, LabelText> labels = new();
     private readonly ConditionalWeakTable<Button, LabelText> keyLabels = new();
     private readonly TextureCache textures;
@@ -95,6 +99,11 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        if (item.AtFullSize && size < SmallestReadable)
+        {
+            size = SmallestReadable;
+        }
+
         var text = labels.GetOrCreateValue(label);
         text.Update(label.Text, size, label.Wrap ? item.Rect.Width : float.PositiveInfinity, Font);
         DrawLines(text, item.Rect, size, label.Align, LightingShader.ToRaylib(item.Color));
@@ -103,7 +112,7 @@ internal sealed class UiRenderer : IDisposable
     // The key cap in the button's top-right corner: a dark plate with the key's name.
     private void DrawKey(Button button, in UiDrawItem item)
     {
-        if (button.Key == Vantrell.Platform.Input.GameAction.None || item.Rect.IsEmpty)
+        if (!item.ShowsKey || item.Rect.IsEmpty)
         {
             return;
         }

@@ -19,6 +19,9 @@ public sealed class AdmobMonetization : Behaviour
 
     private IAdmobSdk? sdk;
 
+    // Main-thread record of whether the video on screen has earned its reward, read when it closes.
+    private bool rewardEarned;
+
     // Taken once, when first needed, so a test or the desktop can install the SDK before the adapter starts.
     private IAdmobSdk Sdk => sdk ??= Engine.Services.Admob;
 
@@ -152,9 +155,25 @@ public sealed class AdmobMonetization : Behaviour
     {
     }
 
-    public void HandleOnRewardedAdClosed() => OnMainThread(RequestRewardedVideo);
+    // The reward event comes before the close on the same lane, so by the close it is known whether the
+    // video was watched to the end; one closed early tells the game, which says so to the player.
+    public void HandleOnRewardedAdClosed() => OnMainThread(() =>
+    {
+        var skipped = !rewardEarned;
+        rewardEarned = false;
+        if (skipped)
+        {
+            MonetizationManager.instance?.RewardedVideoSkipped();
+        }
 
-    public void HandleOnRewardedVideoComplete() => OnMainThread(() => MonetizationManager.instance?.RewardedVideoComplete());
+        RequestRewardedVideo();
+    });
+
+    public void HandleOnRewardedVideoComplete() => OnMainThread(() =>
+    {
+        rewardEarned = true;
+        MonetizationManager.instance?.RewardedVideoComplete();
+    });
 
     protected override void Start() => Sdk.Initialize(() => { });
 

@@ -13,6 +13,9 @@ public sealed class MonetizationManager : Behaviour
     public const string AdmobKey = "Admob";
     public const string VeloxKey = "Velox";
     public const string LockTag = "Lock";
+    public const string HintVideoSkippedLine = "The hint unlocks only when the video is watched to the end.";
+    public const string LockVideoSkippedLine = "The lock opens only when the video is watched to the end.";
+    public const string NoVideoLine = "No video is ready yet. Try again in a moment.";
 
     // The single instance on the engine that runs on this thread; empty once its object is destroyed.
 
@@ -43,6 +46,9 @@ public sealed class MonetizationManager : Behaviour
     private bool interstitialRequestOpen;
     private bool rewardedRequestOpen;
     private bool bannerRequestOpen;
+
+    // Whether the latest rewarded request put a video on screen, for the screens that asked to say so.
+    public bool LastRewardedRequestShown { get; private set; }
 
     public enum BannerAdPos
     {
@@ -94,15 +100,15 @@ public sealed class MonetizationManager : Behaviour
     }
 
     public void PriorityInterstitial() =>
-        Attempt(ref interstitialRequestOpen, ref countInterstitialPriority, Gdata.FirstPriorityInterstitial,
+        _ = Attempt(ref interstitialRequestOpen, ref countInterstitialPriority, Gdata.FirstPriorityInterstitial,
             Gdata.SecondPriorityInterstitial, key => Interstitialpriorirty = key, SwitchInterstitial);
 
     public void PriorityRewarded() =>
-        Attempt(ref rewardedRequestOpen, ref countRewardedPriority, Gdata.FirstPriorityRewarded,
+        LastRewardedRequestShown = Attempt(ref rewardedRequestOpen, ref countRewardedPriority, Gdata.FirstPriorityRewarded,
             Gdata.SecondPriorityRewarded, key => Rewardedpriorirty = key, SwitchRewarded);
 
     public void PriorityBanner() =>
-        Attempt(ref bannerRequestOpen, ref countBannerPrioity, Gdata.FirstPriorityBanner,
+        _ = Attempt(ref bannerRequestOpen, ref countBannerPrioity, Gdata.FirstPriorityBanner,
             Gdata.SecondPriorityBanner, key => BannerPriority = key, SwitchBanner);
 
     // Each switch answers whether the chosen network showed (or started) its ad.
@@ -188,6 +194,23 @@ public sealed class MonetizationManager : Behaviour
         ui.EnableHintPanel(true);
     }
 
+    // A rewarded video closed before its end: nothing is granted, and the player is told why.
+    public void RewardedVideoSkipped()
+    {
+        if (!Engine.MainThread.IsMainThread)
+        {
+            Engine.MainThread.Post(RewardedVideoSkipped);
+            return;
+        }
+
+        var level = GamePlayHandler.Instance;
+        var ui = UIManager.Instance;
+        if (Alive(ui))
+        {
+            ui!.Tell(Alive(level) && level!.IsVideoForLock ? LockVideoSkippedLine : HintVideoSkippedLine);
+        }
+    }
+
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad();
@@ -205,11 +228,12 @@ public sealed class MonetizationManager : Behaviour
 
     // One or two attempts: the first priority, then (if it had nothing ready) the second. A request that
     // shows nothing ends with its index back at 0, so the next request again begins with the first choice.
-    private static void Attempt(ref bool requestOpen, ref int count, string first, string second, Action<string> choose, Func<bool> trySwitch)
+    // Answers whether an ad was shown (a request already running counts as showing).
+    private static bool Attempt(ref bool requestOpen, ref int count, string first, string second, Action<string> choose, Func<bool> trySwitch)
     {
         if (requestOpen)
         {
-            return;
+            return true;
         }
 
         requestOpen = true;
@@ -217,14 +241,19 @@ public sealed class MonetizationManager : Behaviour
         {
             count = 1;
             choose(first ?? string.Empty);
-            if (trySwitch() || !IsNetworkKey(first))
+            if (trySwitch())
             {
-                return;
+                return true;
+            }
+
+            if (!IsNetworkKey(first))
+            {
+                return false;
             }
 
             count = 2;
             choose(second ?? string.Empty);
-            trySwitch();
+            return trySwitch();
         }
         finally
         {

@@ -69,6 +69,9 @@ public sealed class VeloxMonetization : Behaviour, IVeloxListener
             case VeloxShowResult.Finished when string.Equals(placementId, RewardedAd, StringComparison.Ordinal):
                 MonetizationManager.instance?.RewardedVideoComplete();
                 break;
+            case VeloxShowResult.Skipped when string.Equals(placementId, RewardedAd, StringComparison.Ordinal):
+                MonetizationManager.instance?.RewardedVideoSkipped();
+                break;
         }
     }
 

@@ -3,11 +3,13 @@ using Vantrell.Platform;
 using Vantrell.Ads;
 using Vantrell.Audio;
 using Vantrell.Core;
+using Vantrell.Online;
 using Vantrell.Platform.Audio;
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Tweening;
 using Vantrell.Platform.UI;
+using Vantrell.UI;
 
 namespace Vantrell.Frontend;
 
@@ -34,6 +36,9 @@ public sealed class MainMenuHandler : Behaviour
     public Button MusicOff = null!;
     public string RateUsAndriod = "https://play.google.com/store/apps/details?id=com.vantrell.horror";
     public string RateUsIOS = "";
+
+    // The line that answers the menu's buttons; none in a bare menu.
+    public NoticeLine? Notice;
 
     // A frozen panel in a level may have left the clock stopped on the way here.
     private System.Collections.IEnumerator EnableTimeLater()
@@ -138,12 +143,12 @@ public sealed class MainMenuHandler : Behaviour
         Engine.Device.Quit();
     }
 
+    // The store page the settings name (else this menu's address), opened only when it is a web address,
+    // as the update prompt and the share text use it; the line says it is opening, or why it is not.
     public void OnRateUsBtnClick()
     {
-        if (!Engine.Device.OpenUrl(RateUsAndriod))
-        {
-            Log.Warning("store page address refused: " + Vantrell.Platform.Services.SafeAddress.ForLog(RateUsAndriod));
-        }
+        var outcome = StorePage.Open(Engine);
+        Notice?.Show(StorePage.Line(outcome));
     }
 
     protected override void Awake()

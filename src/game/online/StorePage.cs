@@ -7,7 +7,7 @@ using Vantrell.Platform.Storage;
 
 namespace Vantrell.Online;
 
-internal static class StorePage
+public static class StorePage
 {
     public const string SettingKey = "store.page_url";
 
@@ -19,16 +19,37 @@ internal static class StorePage
         return configured.Length > 0 ? configured : fallback ?? string.Empty;
     }
 
+    public enum Outcome
+    {
+        Opened,
+        NotWebAddress,
+        Refused,
+    }
+
     // Only an absolute web address is opened, and only by the device's opener (never a shell command).
-    public static bool Open(Platform.Engine engine)
+    public static Outcome Open(Platform.Engine engine)
     {
         var address = Address(engine.Settings);
         if (!SafeAddress.IsWebAddress(address))
         {
             Log.Warning($"store page not opened: '{SafeAddress.ForLog(address)}' is not an absolute http or https address");
-            return false;
+            return Outcome.NotWebAddress;
         }
 
-        return engine.Device.OpenUrl(address);
+        if (!engine.Device.OpenUrl(address))
+        {
+            Log.Warning($"store page not opened: the system refused '{SafeAddress.ForLog(address)}'");
+            return Outcome.Refused;
+        }
+
+        return Outcome.Opened;
     }
+
+    // What the player is told about it.
+    public static string Line(Outcome outcome) => outcome switch
+    {
+        Outcome.Opened => "Opening the store page in your browser.",
+        Outcome.NotWebAddress => "No store page to open: store.page_url in the settings is not an http or https address.",
+        _ => "The store page could not be opened.",
+    };
 }

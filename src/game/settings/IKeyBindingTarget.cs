@@ -20,4 +20,7 @@ public interface IKeyBindingTarget
 
     // The key pressed this frame, if any, for the rebinding screen.
     bool TryTakePressedKey(out string key);
+
+    // The key that backs out of a wait for a new key (Esc): it cancels, and never becomes a control's key.
+    bool IsCancelKey(string key);
 }

@@ -1,5 +1,6 @@
-// The player's keys (applied by SettingsApplier on every change): the saved overrides over the desktop's defaults, rebinding (a key taken from another
-// control swaps with it), reset, and the key names every button and prompt shows.
+// The player's keys (applied by SettingsApplier on every change): the saved overrides over the desktop's
+// defaults, rebinding (a key taken from another control swaps with it, once the player has confirmed that),
+// reset, and the key names every button and prompt shows.
 using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Input;
 
@@ -45,11 +46,25 @@ public sealed class KeyRebinder
         return fixedNames?.Invoke(action) ?? action.ToString();
     }
 
+    // The other control whose key this is, if any: rebinding onto it would swap the two.
+    public BindableControl? UserOf(string key, BindableControl except)
+    {
+        foreach (var other in BindableControls.All)
+        {
+            if (other != except && KeyOf(other) == key)
+            {
+                return other;
+            }
+        }
+
+        return null;
+    }
+
     // Puts the control on the key; a control that had the key takes this one's old key. False for a key the
-    // desktop does not know.
+    // desktop does not know, or the cancel key (it backs out of choosing, and only its own control has it).
     public bool Rebind(BindableControl control, string key)
     {
-        if (string.IsNullOrEmpty(key) || !Target.IsKnownKey(key))
+        if (string.IsNullOrEmpty(key) || !Target.IsKnownKey(key) || (Target.IsCancelKey(key) && key != Target.DefaultKey(control)))
         {
             Log.Warning($"settings: no key named \"{key}\" to put {BindableControls.Title(control)} on");
             return false;

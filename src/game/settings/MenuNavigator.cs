@@ -1,10 +1,12 @@
 // Menus without a mouse: the arrow keys, the left stick (or WASD) and the d-pad move a focus between the
 // buttons of the topmost canvas, left and right change a focused slider or picker, and Confirm presses.
 //
-// The focus appears with the first direction pressed and goes when the pointer is used. While it shows,
-// Confirm (and Skip, which shares the pad's A) belongs to the focused button: they are taken off the other
-// buttons for that time and put back after, so one press never presses two buttons. A focused slider has
-// nothing to press and leaves Confirm where it was.
+// The focus appears with the first direction pressed and goes when the pointer is used; once it shows it
+// stays in sight, moving to the new screen's first button when the screen changes. While it shows, Confirm
+// (and Skip, which shares the pad's A) belongs to the focused button: they are taken off the other buttons
+// for that time and put back after, so one press never presses two buttons. A focused slider has nothing to
+// press and leaves Confirm where it was. Confirm after the pointer was used presses the button under the
+// pointer, else the one that had the focus, rather than only bringing the focus back.
 using System.Numerics;
 using Vantrell.Content.Player;
 using Vantrell.Platform;
@@ -85,6 +87,12 @@ public sealed class MenuNavigator : Behaviour
         {
             Focused = FocusVisible ? FocusSearch.Default(reachable, Key) : null;
         }
+        else if (Focused == null && FocusVisible)
+        {
+            // A screen that opens with an animation has nothing to focus for a few frames: the focus takes its
+            // first button as soon as there is one, so the next direction moves it instead of finding it.
+            Focused = FocusSearch.Default(reachable, Key);
+        }
 
         if (input.PointerActive && (input.PointerPressed || Vector2.DistanceSquared(input.Pointer, lastPointer) > 4f))
         {
@@ -152,11 +160,20 @@ public sealed class MenuNavigator : Behaviour
     {
         if (!FocusVisible || Focused == null)
         {
-            // With no button on Confirm, the press shows where the focus is instead of doing nothing.
-            if (reachable.Count > 0 && !reachable.Exists(r => Key(r.Button) == GameAction.Confirm))
+            // A button on Confirm takes the press by its key. Otherwise the press is not lost: it presses the
+            // button under the pointer, else the one that had the focus (or would take it first).
+            if (reachable.Count == 0 || reachable.Exists(r => Key(r.Button) == GameAction.Confirm))
             {
-                FocusVisible = true;
-                Focused ??= FocusSearch.Default(reachable, Key);
+                return;
+            }
+
+            var hovered = Engine.Ui.HoveredButton;
+            var target = hovered != null && IndexOf(hovered) >= 0 ? hovered : Focused != null && IndexOf(Focused) >= 0 ? Focused : FocusSearch.Default(reachable, Key);
+            Focused = target;
+            FocusVisible = !input.PointerActive || hovered == null;
+            if (target is { IsPressable: true } && Adjustable(target) is not { TakesConfirm: false })
+            {
+                target.Click();
             }
 
             return;

@@ -18,7 +18,7 @@ internal static class MenuReach
         for (var i = placed.Count - 1; i >= 0; i--)
         {
             var item = placed[i];
-            if (item.Widget is not Button button || !button.Interactable)
+            if (item.Widget is not Button button || !button.Interactable || !item.TakesInput)
             {
                 continue;
             }
@@ -47,7 +47,7 @@ internal static class MenuReach
         for (var i = placed.Count - 1; i > index; i--)
         {
             var item = placed[i];
-            if (item.Widget.RaycastTarget && item.Rect.Contains(centre))
+            if (item.TakesInput && item.Widget.RaycastTarget && item.Rect.Contains(centre))
             {
                 return Handler(item) != button;
             }

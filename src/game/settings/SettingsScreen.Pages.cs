@@ -97,16 +97,37 @@ public sealed partial class SettingsScreen
             var spot = Spot.At(Spot.TopLeft, i / perColumn * 630f, i % perColumn * (height + 6f), 610f, height);
             var (button, label) = SettingsRows.KeyButton(pageRoot, "key " + control, BindableControls.Title(control), spot);
             button.AddListener(() => BeginCapture(control));
-            void Show() => label.Text = capturing == control ? "press a key…" : keys.NameOf(control);
+            void Show() => label.Text = capturing != control ? keys.NameOf(control) : Conflict is { } c ? keys.Target.DisplayName(c.Key) + "?" : "press a key…";
             Show();
             refreshers.Add(Show);
         }
 
-        UiKit.Button(pageRoot, "reset keys", "Reset to defaults", Spot.At(Spot.TopLeft, 0f, perColumn * (height + 6f) + 4f, 610f, 64f), Platform.Input.GameAction.None, () =>
+        var y = perColumn * (height + 6f) + 4f;
+        UiKit.Button(pageRoot, "reset keys", "Reset to defaults", Spot.At(Spot.TopLeft, 0f, y, 610f, 64f), Platform.Input.GameAction.None, () =>
         {
             StopCapture();
             keys.ResetToDefaults();
         }, Theme.Caption);
+        var line = UiKit.Text(pageRoot, "keys line", string.Empty, Spot.At(Spot.TopLeft, 630f, y - 8f, 610f, 80f), Theme.Hint, Theme.DimText, TextAlign.Left);
+        void Tell() => line.Text = KeysLine = KeysLineFor(keys);
+        Tell();
+        refreshers.Add(Tell);
+    }
+
+    private string KeysLineFor(KeyRebinder keys)
+    {
+        if (capturing is not { } control)
+        {
+            return string.Empty;
+        }
+
+        if (Conflict is { } c)
+        {
+            var name = keys.Target.DisplayName(c.Key);
+            return $"{name} is already {BindableControls.Title(c.User)}. Press {name} again to swap them, or Esc to keep {keys.NameOf(control)}.";
+        }
+
+        return $"Press the new key for {BindableControls.Title(control)}, or Esc to keep {keys.NameOf(control)}.";
     }
 
     private static string Times(float v) => SettingsRows.Number(v, "0.00") + "×";

@@ -27,11 +27,19 @@ public sealed partial class SettingsScreen : Behaviour
     private BindableControl? capturing;
     private float captureLeft;
     private bool captureArmed;
+    private string? conflictKey;
+    private BindableControl? conflictUser;
 
     public SettingsPage Page { get; private set; }
 
     // The control waiting for its new key, if any.
     public BindableControl? Capturing => capturing;
+
+    // A key pressed for the waiting control that another control has: pressed again, the two swap.
+    public (string Key, BindableControl User)? Conflict => conflictKey != null && conflictUser is { } user ? (conflictKey, user) : null;
+
+    // What the keys page tells the player while it waits for a key ("" otherwise).
+    public string KeysLine { get; private set; } = string.Empty;
 
     // Opens the screen (or brings back the one already open) over whatever the active scene shows.
     public static SettingsScreen Open(Engine engine, Action? closed = null, SettingsPage page = SettingsPage.Controls)
@@ -133,11 +141,14 @@ public sealed partial class SettingsScreen : Behaviour
 
         capturing = control;
         captureLeft = CaptureSeconds;
+        conflictKey = null;
+        conflictUser = null;
 
         // The key (or click) that started this must not become the new key.
         captureArmed = false;
 
-        // Esc is a key like any other while waiting, not Back; Confirm must not press the focused row again.
+        // While waiting, Esc backs out of the wait rather than closing the screen (Back); Confirm must not
+        // press the focused row again.
         back.Interactable = false;
         if (applier.Navigator != null)
         {
@@ -155,6 +166,8 @@ public sealed partial class SettingsScreen : Behaviour
         }
 
         capturing = null;
+        conflictKey = null;
+        conflictUser = null;
         back.Interactable = true;
         if (applier?.Navigator != null)
         {
@@ -189,8 +202,7 @@ public sealed partial class SettingsScreen : Behaviour
 
         if (keys.Target.TryTakePressedKey(out var key))
         {
-            keys.Rebind(control, key);
-            StopCapture();
+            Chosen(keys, control, key);
             return;
         }
 
@@ -201,13 +213,37 @@ public sealed partial class SettingsScreen : Behaviour
         }
     }
 
+    // Esc backs out; a free key is taken at once; a key another control has is shown as a conflict first,
+    // and only the same key pressed again swaps the two.
+    private void Chosen(KeyRebinder keys, BindableControl control, string key)
+    {
+        if (keys.Target.IsCancelKey(key))
+        {
+            StopCapture();
+            return;
+        }
+
+        var user = keys.Target.IsKnownKey(key) ? keys.UserOf(key, control) : null;
+        if (user != null && conflictKey != key)
+        {
+            conflictKey = key;
+            conflictUser = user;
+            captureLeft = CaptureSeconds;
+            RefreshAll();
+            return;
+        }
+
+        keys.Rebind(control, key);
+        StopCapture();
+    }
+
     private void Build(SettingsPage page)
     {
         settings = GameSettings.Of(Engine);
         applier = SettingsApplier.Of(Engine) ?? SettingsApplier.Install(Engine);
         settings.Changed += OnSettingChanged;
         UiKit.Backdrop(GameObject, Theme.DeepShade);
-        window = UiKit.Panel(GameObject, "window", Spot.Centre(0f, 0f, 1560f, 1000f), Theme.Surface, blocksPointer: true).GameObject;
+        window = UiKit.Panel(GameObject, "window", Spot.Centre(0f, 0f, 1560f, 1000f), Theme.SolidWindow, blocksPointer: true).GameObject;
         PanelLayout.Heading(window, "SETTINGS", 24f);
         var row = UiKit.Node(window, "tabs", Spot.At(Spot.Top, 0f, 130f, 1480f, 76f));
         var pages = Enum.GetValues<SettingsPage>();

@@ -18,7 +18,13 @@ public sealed partial class UIManager
         {
             // The video about to be asked for unlocks the hint, not a locked door.
             GamePlayHandler.Instance!.IsVideoForLock = false;
-            MonetizationManager.instance?.PriorityRewarded();
+            var ads = MonetizationManager.instance;
+            ads?.PriorityRewarded();
+            if (ads == null || !ads.LastRewardedRequestShown)
+            {
+                Tell(MonetizationManager.NoVideoLine);
+            }
+
             return;
         }
 
@@ -41,6 +47,7 @@ public sealed partial class UIManager
     {
         PlayClick();
         StopChain(panel);
+        TakeInput(panel, open);
         if (open)
         {
             panel.SetActive(true);
@@ -64,6 +71,7 @@ public sealed partial class UIManager
         GamePlayPanel.SetActive(false);
         panel.SetActive(true);
         StopChain(panel);
+        TakeInput(panel, true);
         ScaleTo(Content(panel), 1f, 0.4f, Ease.InBounce).OnComplete(() =>
             ScaleTo(Element(panel, 0), 1f, 0.4f, Ease.InBounce));
     }
@@ -71,6 +79,7 @@ public sealed partial class UIManager
     private void CloseToControls(GameObject panel)
     {
         StopChain(panel);
+        TakeInput(panel, false);
         ScaleTo(Element(panel, 0), 0f, 0.6f, Ease.OutBounce).OnComplete(() =>
             ScaleTo(Content(panel), 0f, 0.6f, Ease.OutBounce).OnComplete(() =>
             {

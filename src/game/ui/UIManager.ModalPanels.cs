@@ -72,6 +72,7 @@ public sealed partial class UIManager
         PlayClick();
         PausePanel.SetActive(true);
         StopChain(PausePanel);
+        TakeInput(PausePanel, true);
         ScaleTo(Content(PausePanel), 1f, 0.6f, Ease.InBounce).OnComplete(() =>
             ScaleTo(Element(PausePanel, 0), 1f, 0.3f, Ease.InOutFlash).OnComplete(() =>
                 ScaleTo(Element(PausePanel, 1), 1f, 0.3f, Ease.InOutFlash).OnComplete(() =>
@@ -85,6 +86,7 @@ public sealed partial class UIManager
         // The game runs again at once; the panel closes while it runs.
         Engine.Time.TimeScale = NormalTimeScale;
         StopChain(PausePanel);
+        TakeInput(PausePanel, false);
         ScaleTo(Element(PausePanel, 2), 0f, 0.3f, Ease.InOutFlash).OnComplete(() =>
             ScaleTo(Element(PausePanel, 1), 0f, 0.3f, Ease.InOutFlash).OnComplete(() =>
                 ScaleTo(Element(PausePanel, 0), 0f, 0.3f, Ease.InOutFlash).OnComplete(() =>

@@ -4,6 +4,7 @@ using Vantrell.Audio;
 using Vantrell.Platform.Audio;
 using Vantrell.Core;
 using Vantrell.Level;
+using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using Vantrell.Platform.Tweening;
 using Vantrell.Platform.UI;
@@ -41,6 +42,9 @@ public sealed partial class UIManager : Behaviour
     public GameObject Title_1_Of_FindingBattery = null!;
     public bool IsRewardEarnForHint;
 
+    // The line that answers the player's actions; none in a bare interface.
+    public NoticeLine? Notice;
+
     private static int L => GameManager.instance!.LevelSelected;
 
     public void EnableHintButton(bool val) => HintButton.GameObject.SetActive(val);
@@ -49,7 +53,21 @@ public sealed partial class UIManager : Behaviour
 
     public void DisableUnEquipButton() => UnEquipButton.GameObject.SetActive(false);
 
-    public void EnableInventory() => InventoryPanel.SetActive(!InventoryPanel.ActiveSelf);
+    // Opened by the player (its button or key) the bar wants the pointer, so its buttons can be clicked;
+    // shown by the level (after a cutscene) it is only a display and looking around goes on.
+    public bool InventoryOpened { get; private set; }
+
+    public void EnableInventory()
+    {
+        var show = !InventoryPanel.ActiveSelf;
+        InventoryPanel.SetActive(show);
+        InventoryOpened = show;
+    }
+
+    // The bar went out of sight, whoever switched it off: the player's opening of it is over.
+    public void InventoryHidden() => InventoryOpened = false;
+
+    public void Tell(string text, Texture? icon = null) => Notice?.Show(text, icon);
 
     protected override void Awake()
     {
@@ -61,6 +79,13 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Start()
     {
+        // The interface comes on with the level's start-up (the story panel or the cutscene's controls are
+        // set in the same frame), never before it.
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Enabled = true;
+        }
+
         var rules = LevelRules.Current;
         if (rules.ShowsHintButton)
         {
@@ -89,6 +114,17 @@ public sealed partial class UIManager : Behaviour
         foreach (var piece in panel.SelfAndDescendants())
         {
             Engine.Tweens.CancelAll(piece);
+        }
+    }
+
+    // A panel takes the pointer and keys while it opens and is up, and lets them through as soon as it starts
+    // to close: its closing chain still runs for a second, and the keys of what it uncovers work at once.
+    private static void TakeInput(GameObject panel, bool takes)
+    {
+        var own = panel.GetComponent<Widget>();
+        if (own != null)
+        {
+            own.TakesInput = takes;
         }
     }
 

@@ -40,7 +40,7 @@ internal sealed class FullScreenTestAd
         OverlayWidgets.Label(root, "Kind", rewarded ? "Rewarded video (test)" : "Interstitial (test)", 44f,
             new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1600, 80));
         countdown = OverlayWidgets.Label(root, "Countdown", "", 56f, new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(1200, 90));
-        closeButton = OverlayWidgets.Button(root, "Close", "Close", GameAction.Pause, new Vector2(1, 0), new Vector2(-40, 40), () => Close());
+        closeButton = OverlayWidgets.Button(root, "Close", "Close", GameAction.Back, new Vector2(1, 0), new Vector2(-40, 40), () => Close());
         closeButton.GameObject.SetActive(false);
         if (rewarded)
         {

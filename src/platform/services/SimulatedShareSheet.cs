@@ -59,7 +59,7 @@ public sealed class SimulatedShareSheet : IShareSheet
         var bottom = new Vector2(0.5f, 1f);
         CopyButton = OverlayWidgets.Button(content, "Copy", "copy", GameAction.Interact, bottom, new Vector2(-170, -40),
             () => clipboard().SetText(text));
-        CloseButton = OverlayWidgets.Button(content, "Close", "close", GameAction.Pause, bottom, new Vector2(170, -40), Close);
+        CloseButton = OverlayWidgets.Button(content, "Close", "close", GameAction.Back, bottom, new Vector2(170, -40), Close);
         host.SetFocus(false);
     }
 

@@ -68,9 +68,9 @@ public sealed class Button : Widget
     // The optional text child that carries the button's caption.
     public Label? Label => GameObject.GetComponentInChildren<Label>(includeInactive: true);
 
-    // What a player could press now: shown (active, enabled, under a live canvas, not scaled or faded to 0)
-    // and interactable.
-    public bool IsPressable => Interactable && IsShown;
+    // What a player could press now: shown (active, enabled, under a live canvas, not scaled or faded to 0),
+    // interactable, and not inside something that has stopped taking input.
+    public bool IsPressable => Interactable && IsShown && ReceivesInput;
 
     internal override Color Tint => CurrentColor;
 

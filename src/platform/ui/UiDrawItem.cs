@@ -5,8 +5,11 @@ namespace Vantrell.Platform.UI;
 
 public readonly struct UiDrawItem
 {
-    internal UiDrawItem(Widget widget, Canvas canvas, UiRect rect, float scale, float alpha, Color color, int canvasRank)
+    internal UiDrawItem(Widget widget, Canvas canvas, UiRect rect, float scale, float alpha, Color color, int canvasRank, bool takesInput = true, bool atFullSize = true)
     {
+        TakesInput = takesInput;
+        AtFullSize = atFullSize;
+        ShowsKey = widget is Button { Key: not Input.GameAction.None } && takesInput && atFullSize;
         Widget = widget;
         Canvas = canvas;
         Rect = rect;
@@ -31,6 +34,16 @@ public readonly struct UiDrawItem
 
     // The widget's own colour (a button's current look) with Alpha applied.
     public Color Color { get; }
+
+    // False under a widget that has stopped taking input: drawn, but neither hit nor pressed by a key.
+    public bool TakesInput { get; }
+
+    // Standing at its laid-out size: not scaled down by a pop-in or pop-out of something it is in.
+    public bool AtFullSize { get; }
+
+    // A button whose key cap is drawn: it has a key, answers it, and stands at its full size. One still
+    // growing in or shrinking away (a panel's pop-in) would carry a key cap bigger than itself.
+    public bool ShowsKey { get; }
 
     // The part of the rectangle to draw: an image's fill amount cuts it, everything else draws whole.
     public UiRect Visible => Widget is Image image ? image.FillRect(Rect) : Rect;

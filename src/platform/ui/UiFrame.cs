@@ -5,7 +5,8 @@ namespace Vantrell.Platform.UI;
 
 // Min and Size are in the parent's layout space (reference pixels); Offset + p * Scale maps that space to
 // window pixels. Scale already holds the canvas scale times the LocalScale of every ancestor.
-internal readonly record struct UiFrame(Vector2 Min, Vector2 Size, Vector2 Offset, float Scale, float Alpha)
+// TakesInput is false under a widget that has stopped taking input (a panel on its way out).
+internal readonly record struct UiFrame(Vector2 Min, Vector2 Size, Vector2 Offset, float Scale, float Alpha, bool TakesInput = true)
 {
     public bool Hidden => Scale <= 0f || Alpha <= 0f;
 

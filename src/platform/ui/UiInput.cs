@@ -85,7 +85,7 @@ internal sealed class UiInput
     }
 
     private static bool TakesPointer(in UiDrawItem item, bool overlaysOnly) =>
-        item.Widget.RaycastTarget && (!overlaysOnly || item.Canvas.IsOverlay);
+        item.TakesInput && item.Widget.RaycastTarget && (!overlaysOnly || item.Canvas.IsOverlay);
 
     // The button a hit reaches: the nearest enabled button at or above the hit widget within its canvas.
     // A button that is not interactable still takes the hit, so nothing beneath it is pressed.
@@ -159,7 +159,7 @@ internal sealed class UiInput
         for (var i = placed.Count - 1; i >= 0; i--)
         {
             var item = placed[i];
-            if (item.Widget is not Button button || button.Key == GameAction.None || !button.Interactable)
+            if (item.Widget is not Button button || button.Key == GameAction.None || !button.Interactable || !item.TakesInput)
             {
                 continue;
             }

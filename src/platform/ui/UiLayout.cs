@@ -34,11 +34,13 @@ internal static class UiLayout
         Vector2 size;
         Vector2 pivot;
         var alpha = parent.Alpha;
+        var takesInput = parent.TakesInput;
         if (first != null)
         {
             (min, size) = first.PlaceIn(parent.Min, parent.Size);
             pivot = min + first.Pivot * size;
             alpha *= first.Alpha;
+            takesInput &= first.TakesInput;
         }
         else
         {
@@ -49,7 +51,7 @@ internal static class UiLayout
 
         var s = SafeScale(obj.Transform.LocalScale);
         var offset = parent.Offset + parent.Scale * pivot * (1f - s);
-        return new UiFrame(min, size, offset, parent.Scale * s, alpha);
+        return new UiFrame(min, size, offset, parent.Scale * s, alpha, takesInput);
     }
 
     // Walks up to the canvas (or the top of the tree) so a single widget can be placed without a full pass.

@@ -11,6 +11,9 @@ namespace Vantrell.Platform.UI;
 
 public sealed class UiSystem
 {
+    // How close to its laid-out size a button must stand for its key cap to be drawn.
+    private const float FullSize = 0.98f;
+
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
     private readonly List<UiDrawItem> placed = new();
@@ -51,7 +54,7 @@ public sealed class UiSystem
             var root = UiLayout.Root(canvas.Scaling, windowSize);
             if (!root.Hidden)
             {
-                Walk(canvas.GameObject, root, canvas, rank);
+                Walk(canvas.GameObject, root, canvas, rank, root.Scale);
             }
         }
 
@@ -98,7 +101,7 @@ public sealed class UiSystem
         input.Step(placed, frameInput, overlaysOnly);
     }
 
-    private void Walk(GameObject obj, in UiFrame parent, Canvas canvas, int rank)
+    private void Walk(GameObject obj, in UiFrame parent, Canvas canvas, int rank, float canvasScale)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyPending)
         {
@@ -131,7 +134,10 @@ public sealed class UiSystem
             }
 
             var tint = widget.Tint;
-            placed.Add(new UiDrawItem(widget, canvas, rect, frame.Scale, frame.Alpha, tint.WithAlpha(tint.A * frame.Alpha), rank));
+            // A widget that is not its object's first sits in the parent's frame, so the object's own switch
+            // is the first widget's and is already in `frame`.
+            var fullSize = frame.Scale >= canvasScale * FullSize;
+            placed.Add(new UiDrawItem(widget, canvas, rect, frame.Scale, frame.Alpha, tint.WithAlpha(tint.A * frame.Alpha), rank, frame.TakesInput, fullSize));
         }
 
         var transform = obj.Transform;
@@ -141,7 +147,7 @@ public sealed class UiSystem
             // A nested canvas is a root of its own, placed against the window.
             if (child.GetComponent<Canvas>() == null)
             {
-                Walk(child, frame, canvas, rank);
+                Walk(child, frame, canvas, rank, canvasScale);
             }
         }
     }

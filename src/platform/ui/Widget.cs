@@ -34,6 +34,11 @@ public abstract class Widget : Behaviour
     // A raycast target takes the pointer: it blocks whatever lies beneath it.
     public bool RaycastTarget { get; set; } = true;
 
+    // Whether this widget and everything under it take the pointer and answer keys (the first widget of an
+    // object speaks for the whole object). Off, they are still drawn but pass everything through: a panel
+    // on its way out must not swallow the keys of what it uncovers.
+    public bool TakesInput { get; set; } = true;
+
     // Opacity of this widget and everything under it; at 0 the subtree is neither drawn nor hit.
     public float Alpha
     {
@@ -73,6 +78,9 @@ public abstract class Widget : Behaviour
             return canvas != null && canvas.IsActiveAndEnabled && !frame.Hidden;
         }
     }
+
+    // Whether the pointer and keys reach this widget: no ancestor (and not itself) has stopped taking input.
+    public bool ReceivesInput => UiLayout.FrameOf(GameObject, Canvas.ReferenceResolution, out _).TakesInput;
 
     // The product of Alpha from the canvas down to this widget.
     public float EffectiveAlpha => UiLayout.FrameOf(GameObject, Canvas.ReferenceResolution, out _).Alpha;

@@ -57,6 +57,42 @@ public sealed class KeyboardTargetTests : IDisposable
         Assert.Equal(before, expected.Split(' ').Select(e => KeysNamed(e.Split('=')[0]).ToArray()).ToList());
     }
 
+    // Every control moved onto the key of a control that closes something (or walks): the two swap, and the
+    // dialogs' and panels' close keys stay reachable. Esc backs out of choosing and stays the close key
+    // (Back) whatever moves.
+    public static TheoryData<BindableControl, BindableControl> Swaps()
+    {
+        BindableControl[] closers = [BindableControl.Pause, BindableControl.Objective, BindableControl.Hint, BindableControl.Jump, BindableControl.MoveForward];
+        var rows = new TheoryData<BindableControl, BindableControl>();
+        foreach (var control in BindableControls.All)
+        {
+            foreach (var other in closers.Where(o => o != control))
+            {
+                rows.Add(control, other);
+            }
+        }
+
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Swaps))]
+    public void After_any_rebinding_every_panel_and_dialog_still_closes_by_its_key(BindableControl control, BindableControl other)
+    {
+        var keys = SettingsApplier.Of(engine)!.Keys!;
+        var taken = keys.KeyOf(other);
+        Assert.Equal(taken != "Escape", keys.Rebind(control, taken));
+        Assert.False(control != BindableControl.Pause && keys.Rebind(control, "Escape"), "Esc became a key of " + control);
+
+        Assert.Equal([KeyboardKey.Escape, KeyboardKey.Backspace], bindings.KeysOf(GameAction.Back));
+        Assert.Equal("Esc", bindings.Label(GameAction.Back));
+        foreach (var close in new[] { GameAction.Pause, GameAction.Objective, GameAction.Hint })
+        {
+            Assert.NotEmpty(bindings.KeysOf(close));
+            Assert.Equal(KeyBindings.KeyName(bindings.KeysOf(close)[0]), bindings.Label(close));
+        }
+    }
+
     [Theory]
     [InlineData("E", true, "E")]
     [InlineData("Escape", true, "Esc")]

@@ -18,7 +18,7 @@ public sealed class AutopilotRunTests(ITestOutputHelper output)
     // How a level must look once it is won: what its beats leave behind.
     private static readonly (int Level, Func<LevelPlay, bool> Holds, string What)[] LeftBehind =
     [
-        (4, p => p.Record.StartObjectiveText.Text == GamePlayHandler.WashroomObjective && p.Record.HintText.Text == GamePlayHandler.WashroomHint, "the washroom objective and hint"),
+        (4, p => p.Record.StartObjectiveText.Text == LevelCatalog.Entries[4].Beats[^1].Objective && p.Record.HintText.Text == LevelCatalog.Entries[4].Beats[^1].Hint, "the washroom's last objective and hint"),
         (4, p => !p.Record.wood.ActiveSelf && p.Record.Level.GetComponentsInChildren<Vantrell.Platform.Rendering.MeshRenderer>().Any(r => r.GameObject.Name == "broken plank"), "the boards down and broken on the floor"),
         (4, p => !Carries("Axe") && !Carries("Note"), "the axe used up and the note never carried"),
         (5, p => MathF.Abs(p.Handler.Player.Transform.Position.Y - BasementY) < 0.5f && !p.Handler.Enemy.ActiveSelf, "the player in the basement and the enemy gone"),

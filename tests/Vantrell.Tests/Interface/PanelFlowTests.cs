@@ -69,8 +69,8 @@ public sealed class PanelFlowTests
         { "pause", GameAction.Pause, 1.3, 1f },
         { "objective", GameAction.Objective, 1.2, 1f },
         { "hint", GameAction.Hint, 1.2, 1f },
-        { "keypad", GameAction.Pause, 1.2, 1f },
-        { "clipboard", GameAction.Pause, 1.2, 1f },
+        { "keypad", GameAction.Back, 1.2, 1f },
+        { "clipboard", GameAction.Back, 1.2, 1f },
     };
 
     [Theory]

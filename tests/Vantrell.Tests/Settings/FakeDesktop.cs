@@ -83,6 +83,8 @@ public sealed class FakeDesktop : IWindowTarget, IRenderTarget, ILookTarget, ISh
 
     public string DisplayName(string key) => key == "Escape" ? "Esc" : key;
 
+    public bool IsCancelKey(string key) => key == "Escape";
+
     public void Bind(BindableControl control, string key) => Bound[control] = key;
 
     public bool TryTakePressedKey(out string key) => pressed.TryDequeue(out key!);

@@ -116,4 +116,54 @@ public sealed class MenuNavigatorTests
         Assert.Equal("mode", menu.FocusedName);
         Assert.Equal(0, picker.Index);
     }
+
+    // A menu with no button on Confirm (the level buttons, the pause panel): Confirm after the pointer was
+    // used presses a button instead of being spent on bringing the focus back. over: where the pointer rests.
+    [Theory]
+    [InlineData("", "nothing", "A")]
+    [InlineData("down down", "nothing", "B")]
+    [InlineData("down down", "C", "C")]
+    [InlineData("", "B", "B")]
+    public void Confirm_after_the_pointer_moved_presses_a_button_at_once(string before, string over, string clicked)
+    {
+        using var menu = new MenuFixture();
+        var buttons = new[] { menu.Button("A", 0f, -200f), menu.Button("B", 0f, 0f), menu.Button("C", 0f, 200f) };
+        menu.World.Step();
+        menu.Play(before);
+        var rest = buttons.FirstOrDefault(b => b.GameObject.Name == over);
+        menu.MovePointer(rest != null ? rest.ScreenRect(menu.Engine.Input.WindowSize).Center : new Vector2(20f, 20f));
+
+        menu.Press(GameAction.Confirm);
+
+        Assert.Equal([clicked], menu.Clicks);
+    }
+
+    // The focus shown on one screen, then a screen whose buttons grow in from nothing for a few frames.
+    [Fact]
+    public void A_focus_in_sight_moves_with_the_first_direction_on_the_next_screen()
+    {
+        using var menu = new MenuFixture();
+        var first = menu.World.Create("first", menu.Canvas).AddComponent<Panel>();
+        first.Stretch = true;
+        menu.Button("Old", 0f, 0f, parent: first.GameObject);
+        var next = menu.World.Create("next", menu.Canvas).AddComponent<Panel>();
+        next.Stretch = true;
+        menu.Button("Top", 0f, -150f, parent: next.GameObject);
+        menu.Button("Bottom", 0f, 150f, parent: next.GameObject);
+        next.GameObject.SetActive(false);
+        menu.World.Step();
+        menu.Play("down");
+        Assert.Equal("Old", menu.FocusedName);
+
+        first.GameObject.SetActive(false);
+        next.GameObject.SetActive(true);
+        next.Transform.LocalScale = 0f;
+        menu.World.Frames(3);
+        next.Transform.LocalScale = 1f;
+        menu.World.Step();
+        Assert.Equal("Top", menu.FocusedName);
+
+        menu.Play("down");
+        Assert.Equal("Bottom", menu.FocusedName);
+    }
 }

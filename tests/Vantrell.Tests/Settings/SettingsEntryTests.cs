@@ -40,8 +40,9 @@ public sealed class SettingsEntryTests
         var content = w.Interface.PausePanel.GetChild(0);
         var button = UiDriver.Find(w.Interface.PausePanel, "settings");
 
-        // The chain still scales its three buttons; the settings button is no element of it.
-        Assert.Equal(["resume", "restart", "main menu"], Enumerable.Range(0, 3).Select(i => content.GetChild(i).Name));
+        // The chain still scales its three elements; the settings button rides in the last, with main menu.
+        Assert.Equal(["resume", "restart", "main menu and settings"], Enumerable.Range(0, 3).Select(i => content.GetChild(i).Name));
+        Assert.Same(content.GetChild(2), button.GameObject.Parent);
         Assert.Equal(1f, button.Transform.LocalScale);
 
         w.Interface.Pause();

@@ -45,14 +45,18 @@ public sealed class SettingsScreenTests
         Assert.Equal(1, closed);
     }
 
+    // pressed: the keys pressed one frame after another while the row waits (space-separated; "" none).
     [Theory]
     [InlineData(BindableControl.Interact, "G", "G", BindableControl.PickUp, "F")]
-    [InlineData(BindableControl.Interact, "F", "F", BindableControl.PickUp, "E")]
-    [InlineData(BindableControl.Jump, "Escape", "Escape", BindableControl.Pause, "Space")]
-    [InlineData(BindableControl.MoveForward, "E", "E", BindableControl.Interact, "W")]
+    [InlineData(BindableControl.Interact, "F F", "F", BindableControl.PickUp, "E")]
+    [InlineData(BindableControl.Interact, "F", "E", BindableControl.PickUp, "F")]
+    [InlineData(BindableControl.Interact, "F G", "G", BindableControl.PickUp, "F")]
+    [InlineData(BindableControl.Interact, "F Escape", "E", BindableControl.PickUp, "F")]
+    [InlineData(BindableControl.Jump, "Escape", "Space", BindableControl.Pause, "Escape")]
+    [InlineData(BindableControl.MoveForward, "E E", "E", BindableControl.Interact, "W")]
     [InlineData(BindableControl.Interact, "Banana", "E", BindableControl.PickUp, "F")]
-    [InlineData(BindableControl.Interact, null, "E", BindableControl.PickUp, "F")]
-    public void Pressing_a_key_on_a_row_rebinds_the_control_everywhere(BindableControl control, string? pressed, string bound, BindableControl other, string otherBound)
+    [InlineData(BindableControl.Interact, "", "E", BindableControl.PickUp, "F")]
+    public void Pressing_a_key_on_a_row_rebinds_the_control_everywhere(BindableControl control, string pressed, string bound, BindableControl other, string otherBound)
     {
         using var world = new SettingsWorld();
         var hud = world.Scene.Create("Hud");
@@ -65,16 +69,18 @@ public sealed class SettingsScreenTests
         Row(screen, control).Click();
         world.Step();
         Assert.Equal(control, screen.Capturing);
-        if (pressed != null)
+        foreach (var key in pressed.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            world.Desktop.Press(pressed);
-        }
+            world.Desktop.Press(key);
 
-        // Esc is also Back and Pause: while waiting for a key it must neither close the screen nor pause.
-        if (pressed == "Escape")
-        {
-            world.Engine.Input.Press(GameAction.Back);
-            world.Engine.Input.Press(GameAction.Pause);
+            // Esc is also Back and Pause: while waiting for a key it must neither close the screen nor pause.
+            if (key == "Escape")
+            {
+                world.Engine.Input.Press(GameAction.Back);
+                world.Engine.Input.Press(GameAction.Pause);
+            }
+
+            world.Step();
         }
 
         world.Engine.RunFor(SettingsScreen.CaptureSeconds + 0.5);
@@ -93,6 +99,28 @@ public sealed class SettingsScreenTests
         world.Restart();
         Assert.Equal(bound, world.Desktop.Bound[control]);
         Assert.Equal(otherBound, world.Desktop.Bound[other]);
+    }
+
+    [Fact]
+    public void A_key_another_control_has_is_shown_as_a_conflict_before_anything_changes()
+    {
+        using var world = new SettingsWorld();
+        var screen = SettingsScreen.Open(world.Engine, page: SettingsPage.Keys);
+        world.Step();
+        Row(screen, BindableControl.Interact).Click();
+        world.Step();
+        Assert.Contains("Esc", screen.KeysLine);
+
+        world.Desktop.Press("F");
+        world.Step();
+
+        Assert.Equal(("F", BindableControl.PickUp), screen.Conflict);
+        Assert.Equal(BindableControl.Interact, screen.Capturing);
+        Assert.Contains("Pick up", screen.KeysLine);
+        Assert.Contains("again", screen.KeysLine);
+        Assert.Equal("F?", Label(screen, BindableControl.Interact));
+        Assert.Equal("E", world.Desktop.Bound[BindableControl.Interact]);
+        Assert.Equal("F", world.Desktop.Bound[BindableControl.PickUp]);
     }
 
     [Fact]

@@ -50,9 +50,9 @@ public sealed class Level0 : ILevelBuilder
             PickupObject = [battery],
             InteractableObject = [wardDoor, .. drawers],
             AllTriggers = [scare],
-            StartObjectiveText = texts.Objective("Get out of the ward."),
-            StartObjectiveText2 = texts.Objective("Find a battery. The torch is dead."),
-            HintText = texts.Hint("The nurses' station is across the corridor. Try the drawers."),
+            StartObjectiveText = texts.Objective(Level0Beats.Lines[0].Objective),
+            StartObjectiveText2 = texts.Objective(Level0Beats.Lines[2].Objective),
+            HintText = texts.Hint(Level0Beats.Lines[0].Hint!),
             StartCutCam = StartCutscene(root),
             DoorOpenAnim = DoorOpens(root, wardDoor).GameObject,
             BreatheHeavily = breathing,
@@ -61,15 +61,18 @@ public sealed class Level0 : ILevelBuilder
         };
     }
 
-    // The battery lies in the first drawer; its own box sits inside the drawer's, so the crosshair finds the
-    // drawer until the drawer has been opened (then the drawer is no longer a target and the battery is).
+    // The battery lies in the first drawer. Its target is as large as any item's (it must be easy to take once
+    // seen), so it stays out of the crosshair's reach until the drawer slides open: the closed drawer is
+    // what the crosshair finds first.
     private static GameObject Battery(GameObject drawer)
     {
         var slot = drawer.SelfAndDescendants().First(o => o.Name == "slot");
         var battery = Pickables.Create(slot, "Battery", Vector3.Zero, 80f);
-        var collider = battery.GetComponent<BoxCollider>()!;
-        collider.Size = new Vector3(0.16f, 0.02f, 0.16f);
-        collider.Center = new Vector3(0f, 0.01f, 0f);
+        var reveal = drawer.AddComponent<RevealWhenOpened>();
+        reveal.Opener = drawer.GetComponent<Animator>()!;
+        reveal.Parameter = "DrawerOpen";
+        reveal.Item = battery;
+        battery.SetLayer("Default");
         return battery;
     }
 

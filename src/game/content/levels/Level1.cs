@@ -46,8 +46,8 @@ public sealed class Level1 : ILevelBuilder
         stage2.Maze = maze;
         stage2.PlayerPos2 = LevelKit.Point(root, "Player start, forecourt", ForecourtStart, 90f);
         stage2.StartCutCam2 = ForecourtCutscene(world, root, hospitalRoute);
-        stage2.ObjectiveText = texts.Objective("Get inside. Take the lift up.");
-        stage2.HintText = texts.Hint("The lift is locked. Someone wrote the code down, near the lift.");
+        stage2.ObjectiveText = texts.Objective(Level1Beats.Lines[1].Objective);
+        stage2.HintText = texts.Hint(Level1Beats.Lines[1].Hint!);
 
         var entrance = EntranceDoors(root);
         Shapes.PointLight(root, "porch lamp", new Vector3(East + 1.2f, FirstY + 2.7f, EntranceZ), new Color(1f, 0.8f, 0.55f), 1.1f, 9f);
@@ -74,7 +74,7 @@ public sealed class Level1 : ILevelBuilder
             InteractableObject = [LevelParts.Mark(world.LiftCallPanel, Kind.LiftButton), LevelParts.Mark(world.Lift.Control, Kind.LiftController)],
             InteractableObject2 = corridorDoors,
             AllTriggers = [mazeExit, hospitalEntry, locked, complete],
-            StartObjectiveText = texts.Objective("Find the way out of the hedges."),
+            StartObjectiveText = texts.Objective(Level1Beats.Lines[0].Objective),
             HintText = texts.Hint("Keep to the gravel path: past the broken statue and the bench, through the iron gate. The red lantern marks the last turn; the way out is under the moon."),
             StartCutCam = MazeCutscene(root),
             DoorOpenAnim = doorsOpen.GameObject,

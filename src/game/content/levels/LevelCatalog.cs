@@ -12,6 +12,7 @@ public static class LevelCatalog
         {
             Builder = new Level0(),
             Rules = Level0Rules.Rules,
+            Beats = Level0Beats.Lines,
             Place = "The ward",
             LoadingLine = "The ward lights hum. One of them keeps flickering.",
             Bed = "Bed.ward",
@@ -22,6 +23,7 @@ public static class LevelCatalog
         {
             Builder = new Level1(),
             Rules = Level1Rules.Rules,
+            Beats = Level1Beats.Lines,
             Place = "The maze",
             LoadingLine = "Someone painted arrows on the floor. They do not all point out.",
             Bed = "Bed.maze",
@@ -32,6 +34,7 @@ public static class LevelCatalog
         {
             Builder = new Level2(),
             Rules = Level2Rules.Rules,
+            Beats = Level2Beats.Lines,
             Place = "Pharmacy",
             LoadingLine = "The pharmacy was locked from the inside.",
             Bed = "Bed.pharmacy",
@@ -42,6 +45,7 @@ public static class LevelCatalog
         {
             Builder = new Level3(),
             Rules = Level3Rules.Rules,
+            Beats = Level3Beats.Lines,
             Place = "Theatre",
             LoadingLine = "Theatre two. The monitors are still beeping.",
             Bed = "Bed.theatre",
@@ -52,6 +56,7 @@ public static class LevelCatalog
         {
             Builder = new Level4(),
             Rules = Level4Rules.Rules,
+            Beats = Level4Beats.Lines,
             Place = "Washrooms",
             LoadingLine = "Someone boarded up the washrooms. From the inside.",
             Bed = "Bed.washroom",
@@ -62,6 +67,7 @@ public static class LevelCatalog
         {
             Builder = new Level5(),
             Rules = Level5Rules.Rules,
+            Beats = Level5Beats.Lines,
             Place = "The morgue",
             LoadingLine = "The morgue is colder than it should be.",
             Bed = "Bed.morgue",
@@ -72,6 +78,7 @@ public static class LevelCatalog
         {
             Builder = new Level6(),
             Rules = Level6Rules.Rules,
+            Beats = Level6Beats.Lines,
             Place = "Her room",
             LoadingLine = "Her room is on the top floor. The light in it is still on.",
             Bed = "Bed.roof",

@@ -24,6 +24,9 @@ public sealed record LevelEntry
 
     public IReadOnlyList<string> Ambience { get; init; } = [];
 
+    // What the objective and hint say, beat by beat, from the start to the level's end.
+    public required IReadOnlyList<Beat> Beats { get; init; }
+
     // How the autopilot plays the level, by what it sets out to do; every level has a winning route.
     public required IReadOnlyDictionary<AutopilotPlan, Func<Pilot, IEnumerator>> Routes { get; init; }
 }

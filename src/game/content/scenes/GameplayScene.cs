@@ -100,6 +100,9 @@ public static class GameplayScene
             levelRoot.SetActive(false);
             records[level] = entry.Builder.Build(world, levelRoot);
             records[level].Rules = entry.Rules;
+            var beats = levelRoot.AddComponent<BeatLines>();
+            beats.Beats = entry.Beats;
+            beats.Subtitles = entry.Beats.Select(b => b.Subtitle == null ? null : world.Texts.Subtitle(b.Subtitle)).ToArray();
             yield return 0.6f + (0.35f * (level + 1) / records.Length);
         }
     }

@@ -16,6 +16,8 @@ namespace Vantrell.Content.Scenes;
 public static class MainMenuScene
 {
     public const string Name = StaticVariables.MainMenu;
+    public const string SoundOnCaption = "Sound: on";
+    public const string SoundOffCaption = "Sound: off";
 
     public static IEnumerable<float> Build(GameScene scene)
     {
@@ -29,6 +31,7 @@ public static class MainMenuScene
         menu.MainMenuPanel = MainPanel(canvas, menu);
         SoundPanel(canvas, menu);
         UpdatePopUp(canvas);
+        menu.Notice = Notices.Create(canvas, "Notice", Spot.At(Spot.Bottom, 0f, -40f, 1500f, Notices.Height));
 
         // Only a start whose settings are kept can be a first start: with nowhere to remember that the player
         // has been through it, the screen would stand in front of the menu on every start.
@@ -69,15 +72,16 @@ public static class MainMenuScene
         return panel;
     }
 
-    // Elements: 0 the heading, 1 the music switch (one of its two buttons shows), 2 close.
+    // Elements: 0 the heading, 1 the sound switch (one of its two buttons shows; it turns all sound on and
+    // off, music and effects alike), 2 close.
     private static void SoundPanel(GameObject canvas, MainMenuHandler menu)
     {
         var (panel, content) = PanelLayout.Create(canvas, "SoundPanel", Spot.Centre(0f, 0f, 780f, 560f), Theme.Shade);
         var heading = PanelLayout.Element(content, "heading", Spot.At(Spot.Top, 0f, 40f, 700f, 100f));
         UiKit.Text(heading, "text", "SOUND", Spot.Fill(), Theme.Heading);
         var toggle = PanelLayout.Element(content, "switch", Spot.At(Spot.Top, 0f, 190f, 560f, 110f));
-        menu.MusicOn = Switch(toggle, "MusicOn", "Music: on", "icon_sound_on", menu);
-        menu.MusicOff = Switch(toggle, "MusicOff", "Music: off", "icon_sound_off", menu);
+        menu.MusicOn = Switch(toggle, "MusicOn", SoundOnCaption, "icon_sound_on", menu);
+        menu.MusicOff = Switch(toggle, "MusicOff", SoundOffCaption, "icon_sound_off", menu);
         menu.MusicOff.GameObject.SetActive(false);
         var close = UiKit.Button(content, "close", "Close", Spot.At(Spot.Top, 0f, 380f, 360f, 96f), GameAction.Back, menu.OnSoundCloseButtonClick);
         UiKit.Hidden(close.GameObject);

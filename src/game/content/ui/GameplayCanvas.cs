@@ -1,8 +1,9 @@
 // The in-level interface canvas: every widget and panel the level logic drives through its interface hub.
 //
 // Draw order, bottom to top: faint overlay, subtitles, title banners, the controls layer, the health bar,
-// skip, the story backdrop, objective and hint, keypad and clipboard, the video offer, then pause, fail and
-// win. Each panel shades the screen behind it, so the keys of whatever it covers are out of reach.
+// skip, the story backdrop, objective and hint, keypad and clipboard, the video offer, pause, fail and win,
+// then the notice line. Each panel shades the screen behind it, so the keys of whatever it covers are out of
+// reach.
 using Vantrell.Level;
 using Vantrell.Platform.Input;
 using Vantrell.Platform.Scene;
@@ -20,7 +21,10 @@ public static class GameplayCanvas
     public static (UIManager Ui, ILevelTexts Texts, GameObject PlayerControllerUI) Create(GameObject parent)
     {
         var root = new GameObject("Interface", parent);
-        root.AddComponent<Canvas>();
+
+        // Off until the level starts: the scene is drawn once before any start-up runs, and level 0's story
+        // must not open on a flash of the controls.
+        root.AddComponent<Canvas>().Enabled = false;
         var ui = root.AddComponent<UIManager>();
 
         ui.PlayerfaintEffect = FaintOverlay.Create(root);
@@ -43,6 +47,10 @@ public static class GameplayCanvas
         ui.PausePanel = ModalPanels.Pause(root, ui);
         ui.FailLevelPanel = ModalPanels.Fail(root, ui);
         ui.WinLevelPanel = ModalPanels.Win(root, ui);
+
+        // Over everything, just under the top bar: it answers actions taken on the panels too.
+        ui.Notice = Notices.Create(root, "Notice", Spot.At(Spot.Top, 0f, 150f, 1100f, Notices.Height));
+        root.AddComponent<PickUpLines>().Line = ui.Notice;
 
         return (ui, new LevelTexts(objectiveText, hintText, subtitles, titles), controls);
     }

@@ -32,7 +32,7 @@ internal static class GameplayHud
 
         var controls = UiKit.Node(layer, "PlayerControllerUI", Spot.Fill());
         ui.CrossHairImage = UiKit.Picture(controls, "CrossHair", Spot.Centre(0f, 0f, 44f, 44f), TextureBank.Get("crosshair"));
-        var hint = UiKit.Text(controls, "move hint", MoveHint, Spot.At(Spot.BottomLeft, 44f, -28f, 760f, 40f), Theme.Hint, Theme.FaintText, TextAlign.Left);
+        var hint = UiKit.Text(controls, "move hint", MoveHint, Spot.At(Spot.BottomLeft, 44f, -184f, 760f, 40f), Theme.Hint, Theme.FaintText, TextAlign.Left);
         KeyPrompt.Attach(hint, MovePrompt);
         controls.SetActive(false);
 
@@ -55,6 +55,7 @@ internal static class GameplayHud
 
         UiKit.Button(layer, "InventoryButton", "Inventory", Spot.At(Spot.BottomLeft, 44f, -84f, 290f, 84f), GameAction.Inventory, ui.EnableInventory);
         ui.InventoryPanel = InventoryBar(layer);
+        ui.InventoryPanel.AddComponent<InventoryWatch>().Ui = ui;
         ui.HealthBar = HealthBar(root, out ui.FillImage);
         return controls;
     }
@@ -92,7 +93,7 @@ internal static class GameplayHud
         use.HoverColor = Theme.ButtonHover;
         use.PressedColor = Theme.ButtonPressed;
         use.DisabledColor = Theme.ButtonDisabled;
-        use.AddListener(slot.UseItem);
+        use.AddListener(() => UseWithLine(slot));
 
         slot.icon = UiKit.Picture(obj, "icon", Spot.Fill(14f), null);
         slot.icon.Enabled = false;
@@ -108,6 +109,19 @@ internal static class GameplayHud
         slot.itemButton = use;
         slot.removeButton = remove;
         obj.AddComponent<SlotLook>().Slot = slot;
+    }
+
+    // Uses the slot's item as its button does, then says what it did.
+    private static void UseWithLine(InventorySlot slot)
+    {
+        var item = slot.item;
+        var ui = UIManager.Instance;
+        var healable = ui != null && ui.FillImage.FillAmount > Item.LowestHealableFill;
+        slot.UseItem();
+        if (item != null && ItemLines.Used(item.name, healable) is { } line)
+        {
+            ui?.Tell(line, item.icon);
+        }
     }
 
     private static GameObject HealthBar(GameObject root, out Image fill)

@@ -1,5 +1,6 @@
 // The objective and hint panels (level lines in a text area), the lift keypad with its video offer, the
 // clipboard note that gives the keypad's code away, and the offer itself.
+using Vantrell.Ads;
 using Vantrell.Audio;
 using Vantrell.Content.Art;
 using Vantrell.Level;
@@ -16,6 +17,8 @@ internal static class InfoPanels
 {
     private static readonly Color Ink = new(0.13f, 0.1f, 0.12f);
     private static readonly Color Readout = new(0.95f, 0.25f, 0.18f);
+
+    public const string WrongCodeLine = "Wrong code.";
 
     private static GamePlayHandler? Game => GamePlayHandler.Instance;
 
@@ -54,8 +57,18 @@ internal static class InfoPanels
                 GameAction.Digit0 + digit, () => handler.OnClickDigit(d), Theme.Heading);
         }
 
-        UiKit.Button(pad, "close", "Close", Key(0, 3), GameAction.Pause, handler.OnDigitalLockClose, Theme.Small);
-        UiKit.Button(pad, "enter", "Enter", Key(2, 3), GameAction.Confirm, handler.OnEnterDigitClick, Theme.Small);
+        UiKit.Button(pad, "close", "Close", Key(0, 3), GameAction.Back, handler.OnDigitalLockClose, Theme.Small);
+        // A wrong code empties the display; the line over the heading says so while the buzz sounds.
+        var wrong = Notices.Create(pad, "wrong code line", Spot.At(Spot.Top, 0f, 20f, 560f, 64f), Theme.Window);
+        wrong.Text.Color = Readout;
+        UiKit.Button(pad, "enter", "Enter", Key(2, 3), GameAction.Confirm, () =>
+        {
+            handler.OnEnterDigitClick();
+            if (display.Text.Length == 0)
+            {
+                wrong.Show(WrongCodeLine);
+            }
+        }, Theme.Small);
         UiKit.Button(pad, "video offer", "Forgot the code? Watch a video", Spot.At(Spot.Bottom, 0f, -30f, 540f, 84f), GameAction.None,
             () => OfferVideo(ui), Theme.Small);
         panel.SetActive(false);
@@ -68,7 +81,7 @@ internal static class InfoPanels
         var note = PanelLayout.Element(content, "note", Spot.Fill());
         var paper = UiKit.Picture(note, "paper", Spot.At(Spot.Top, 0f, 40f, 800f, 640f), TextureBank.Get("paper"), new Color(0.85f, 0.82f, 0.74f)).GameObject;
         UiKit.Text(paper, "writing", NoteText(code), Spot.Fill(56f), Theme.Body, Ink, TextAlign.Left);
-        UiKit.Button(note, "close", "Close", Spot.At(Spot.Bottom, 0f, -40f, 360f, 96f), GameAction.Pause, ui.ClipboardPanelDisable);
+        UiKit.Button(note, "close", "Close", Spot.At(Spot.Bottom, 0f, -40f, 360f, 96f), GameAction.Back, ui.ClipboardPanelDisable);
         panel.SetActive(false);
         return panel;
     }
@@ -87,8 +100,12 @@ internal static class InfoPanels
         {
             panel.SetActive(false);
             Game?.OnWatchVideoButtonCLick();
+            if (MonetizationManager.instance is not { LastRewardedRequestShown: true })
+            {
+                UIManager.Instance?.Tell(MonetizationManager.NoVideoLine);
+            }
         });
-        UiKit.Button(window, "decline", "Not now", Spot.At(Spot.Bottom, 220f, -50f, 400f, 100f), GameAction.Pause, () => Game?.OnDoorFailedToOpen());
+        UiKit.Button(window, "decline", "Not now", Spot.At(Spot.Bottom, 220f, -50f, 400f, 100f), GameAction.Back, () => Game?.OnDoorFailedToOpen());
         panel.SetActive(false);
         return panel;
     }

@@ -53,16 +53,18 @@ internal static class ModalPanels
         return panel;
     }
 
-    // Elements: 0 resume, 1 restart, 2 main menu. The settings button after them is not one: like the
-    // heading it is authored at full size and comes and goes with the window.
+    // Elements: 0 resume, 1 restart, 2 main menu with settings under it. Settings pops in and out with the
+    // last element, so the window never shows it alone (as it would, authored at full size, while the
+    // elements are still growing after a full-screen ad or already shrinking on the way out).
     public static GameObject Pause(GameObject root, UIManager ui)
     {
         var (panel, content) = PanelLayout.Create(root, "PausePanel", Spot.Centre(0f, 0f, 820f, 740f), Theme.Shade);
         Element(UiKit.Button(content, "resume", "Resume", Spot.At(Spot.Top, 0f, 190f, 640f, 100f), GameAction.Pause, ui.Resume));
         Element(UiKit.Button(content, "restart", "Restart", Spot.At(Spot.Top, 0f, 315f, 640f, 100f), GameAction.None, ui.RestartButton));
-        Element(UiKit.Button(content, "main menu", "Main menu", Spot.At(Spot.Top, 0f, 440f, 640f, 100f), GameAction.None, ui.OnMainMenuButtonClick));
+        var last = PanelLayout.Element(content, "main menu and settings", Spot.At(Spot.Top, 0f, 440f, 640f, 225f));
+        UiKit.Button(last, "main menu", "Main menu", Spot.At(Spot.Top, 0f, 0f, 640f, 100f), GameAction.None, ui.OnMainMenuButtonClick);
+        UiKit.Button(last, "settings", "Settings", Spot.At(Spot.Top, 0f, 125f, 640f, 100f), GameAction.None, () => SettingsScreen.Open(ui.Engine));
         PanelLayout.Heading(content, "PAUSED");
-        UiKit.Button(content, "settings", "Settings", Spot.At(Spot.Top, 0f, 565f, 640f, 100f), GameAction.None, () => SettingsScreen.Open(ui.Engine));
         panel.SetActive(false);
         return panel;
     }

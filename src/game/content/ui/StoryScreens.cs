@@ -28,7 +28,8 @@ public static class StoryScreens
         (["I have a torch with no battery,", "a ring of keys that fit nothing,", "and the rest of the night to find her."], false),
     ];
 
-    public const string EndLine = "Don't run. Don't look at it. Keep going.";
+    // Warned not to look (screen four) and, at the end of the ward, made to: the story says when.
+    public const string EndLine = "Don't run. When there is nowhere left to go, look at it.";
 
     public static double ScreenSeconds(int lineCount) => (lineCount - 1) * LineGap + 0.4 + HoldAfterLastLine;
 

@@ -14,6 +14,9 @@ internal static class Theme
 
     public static readonly Color Surface = new(0.04f, 0.035f, 0.04f, 0.88f);
     public static readonly Color Window = new(0.045f, 0.04f, 0.045f, 0.97f);
+
+    // For screens read at length over a live game (the settings): nothing of the game shows through.
+    public static readonly Color SolidWindow = new(0.045f, 0.04f, 0.045f, 1f);
     public static readonly Color SurfaceLight = new(0.09f, 0.08f, 0.085f, 0.92f);
     public static readonly Color Edge = new(0.3f, 0.05f, 0.05f, 0.9f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
