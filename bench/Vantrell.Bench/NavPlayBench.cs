@@ -72,6 +72,7 @@ public static class NavPlayBench
             engine.Prefs.SetInt(StaticVariables.StoryActivator, 1);
             engine.Prefs.SetInt(StaticVariables.LevelReached, level);
             engine.Scenes.ActiveScene.Create("GameManager").AddComponent<GameManager>().LevelSelected = level;
+            engine.Navigation.WholeRebakes = whole;
             engine.Scenes.LoadScene(StaticVariables.LoadingMenu);
             return Play(engine, level, whole);
         }

@@ -10,7 +10,8 @@ namespace Vantrell.Platform.Navigation;
 
 public sealed class NavAgent : Behaviour
 {
-    private readonly List<Vector3> corners = new();
+    // Room for long paths from the start, so planning during play does not grow the list.
+    private readonly List<Vector3> corners = new(64);
     private int next;
 
     public float Speed { get; set; } = 3.5f;
@@ -120,10 +121,26 @@ public sealed class NavAgent : Behaviour
             return;
         }
 
-        PathPending = false;
+        // Cleared after the query: a bake it sets off must not leave this agent asking again.
         PathStatus = navigation.FindPath(Transform.Position, Destination, corners);
+        PathPending = false;
         HasPath = PathStatus is NavPathStatus.Complete or NavPathStatus.Partial && corners.Count > 0;
         next = Math.Min(1, corners.Count);
+    }
+
+    // The grid changed between min and max (x, z): a path that runs there, or one that could not reach its
+    // destination, is planned again.
+    internal void GridChanged(Vector2 min, Vector2 max)
+    {
+        if (!HasDestination || PathPending)
+        {
+            return;
+        }
+
+        if (!HasPath || PathStatus != NavPathStatus.Complete || Crosses(min, max))
+        {
+            PathPending = true;
+        }
     }
 
     internal void Walk(float dt, NavigationSystem navigation)
@@ -169,6 +186,58 @@ public sealed class NavAgent : Behaviour
         {
             Turn(pos - start, dt);
         }
+    }
+
+    private static bool SegmentCrosses(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        // Clips the segment against the box one axis at a time.
+        var d = b - a;
+        float t0 = 0f, t1 = 1f;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var start = axis == 0 ? a.X : a.Y;
+            var delta = axis == 0 ? d.X : d.Y;
+            var low = axis == 0 ? min.X : min.Y;
+            var high = axis == 0 ? max.X : max.Y;
+            if (MathF.Abs(delta) < 1e-9f)
+            {
+                if (start < low || start > high)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var ta = (low - start) / delta;
+            var tb = (high - start) / delta;
+            t0 = MathF.Max(t0, MathF.Min(ta, tb));
+            t1 = MathF.Min(t1, MathF.Max(ta, tb));
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // True when the rest of the path, from where the agent stands, passes through the box.
+    private bool Crosses(Vector2 min, Vector2 max)
+    {
+        var from = new Vector2(Transform.Position.X, Transform.Position.Z);
+        for (var i = next; i < corners.Count; i++)
+        {
+            var to = new Vector2(corners[i].X, corners[i].Z);
+            if (SegmentCrosses(from, to, min, max))
+            {
+                return true;
+            }
+
+            from = to;
+        }
+
+        return false;
     }
 
     private float Remaining(Vector3 from)

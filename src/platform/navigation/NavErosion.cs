@@ -1,22 +1,27 @@
 // Keeps agents their radius away from walls, drops and ledges: surface cells within that many cells of a
-// cell with a missing neighbour (any of eight directions) are not walkable.
+// cell with a missing neighbour (any of eight directions) are not walkable. Its buffers are kept.
 namespace Vantrell.Platform.Navigation;
 
-internal static class NavErosion
+internal sealed class NavErosion
 {
-    public static bool[] Erode(NavGrid grid, int rounds)
+    private bool[] walkable = [];
+    private int[] depth = [];
+    private int[] queue = [];
+
+    // Whether each node of the grid is walkable, in a buffer that holds until the next call.
+    public bool[] Erode(NavGrid grid, int rounds)
     {
         var count = grid.NodeCount;
-        var walkable = new bool[count];
-        Array.Fill(walkable, true);
+        NavBuffers.EnsureFresh(ref walkable, count);
+        Array.Fill(walkable, true, 0, count);
         if (rounds <= 0)
         {
             return walkable;
         }
 
-        var depth = new int[count];
-        Array.Fill(depth, -1);
-        var queue = new int[count];
+        NavBuffers.EnsureFresh(ref depth, count);
+        NavBuffers.EnsureFresh(ref queue, count);
+        Array.Fill(depth, -1, 0, count);
         int head = 0, tail = 0;
         for (var n = 0; n < count; n++)
         {

@@ -1,48 +1,74 @@
 // The baked walk grid: per column of cells the heights of the walkable surfaces in it (one per storey),
-// the rectangles those cells were merged into for path finding, and the portals between rectangles.
+// the rectangles those cells were merged into for path finding, and the portals between rectangles. The
+// arrays are buffers kept from one rebuild to the next, so each may be longer than its count says.
 using System.Numerics;
 
 namespace Vantrell.Platform.Navigation;
 
 internal sealed class NavGrid
 {
-    public static readonly NavGrid Empty = new();
+    public float OriginX { get; set; }
 
-    public float OriginX { get; init; }
+    public float OriginZ { get; set; }
 
-    public float OriginZ { get; init; }
-
-    public float Cell { get; init; } = 0.2f;
+    public float Cell { get; set; } = 0.2f;
 
     // Largest height difference between neighbouring cells that an agent walks over.
-    public float Climb { get; init; } = 0.4f;
+    public float Climb { get; set; } = 0.4f;
 
     // How far above or below a surface a point may be and still count as standing on it.
-    public float Reach { get; init; } = 2.7f;
+    public float Reach { get; set; } = 2.7f;
 
-    public int Width { get; init; }
+    public int Width { get; set; }
 
-    public int Depth { get; init; }
+    public int Depth { get; set; }
+
+    public int Columns => Width * Depth;
 
     // Nodes of column c are ColumnStart[c] .. ColumnStart[c + 1] - 1, lowest first.
-    public int[] ColumnStart { get; init; } = new int[1];
+    public int[] ColumnStart { get; set; } = new int[1];
 
-    public float[] Height { get; init; } = Array.Empty<float>();
+    public float[] Height { get; set; } = [];
 
-    public int[] NodeColumn { get; init; } = Array.Empty<int>();
+    public int[] NodeColumn { get; set; } = [];
 
-    public int[] NodeRect { get; init; } = Array.Empty<int>();
+    public int[] NodeRect { get; set; } = [];
 
-    public int NodeCount => Height.Length;
+    public int NodeCount { get; set; }
 
-    public NavRect[] Rects { get; init; } = Array.Empty<NavRect>();
+    public NavRect[] Rects { get; set; } = [];
+
+    public int RectCount { get; set; }
 
     // Portals of rectangle r are PortalStart[r] .. PortalStart[r + 1] - 1.
-    public int[] PortalStart { get; init; } = new int[1];
+    public int[] PortalStart { get; set; } = new int[1];
 
-    public NavPortal[] Portals { get; init; } = Array.Empty<NavPortal>();
+    public NavPortal[] Portals { get; set; } = [];
 
-    public int ComponentCount { get; init; }
+    public int PortalCount { get; set; }
+
+    public int ComponentCount { get; set; }
+
+    // Takes the other grid's placement (origin, cell, climb, reach and size), not its contents.
+    public void PlaceLike(NavGrid other)
+    {
+        OriginX = other.OriginX;
+        OriginZ = other.OriginZ;
+        Cell = other.Cell;
+        Climb = other.Climb;
+        Reach = other.Reach;
+        Width = other.Width;
+        Depth = other.Depth;
+    }
+
+    // No walkable cell at all (no floor in the scene).
+    public void Clear()
+    {
+        Width = Depth = 0;
+        ColumnStart[0] = 0;
+        NodeCount = RectCount = PortalCount = ComponentCount = 0;
+        PortalStart[0] = 0;
+    }
 
     public int ColumnOf(float x, float z)
     {
@@ -146,10 +172,10 @@ internal sealed class NavGrid
         var bestScore = float.MaxValue;
         var bestXz = Vector2.Zero;
         var half = Cell / 2f;
-        for (var r = 0; r < Rects.Length; r++)
+        for (var r = 0; r < RectCount; r++)
         {
             ref readonly var rect = ref Rects[r];
-            if (component >= 0 && rect.Component != component)
+            if (rect.Width == 0 || (component >= 0 && rect.Component != component))
             {
                 continue;
             }

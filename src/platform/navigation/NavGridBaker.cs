@@ -1,16 +1,14 @@
-// Bakes the walk grid from solid boxes: every box fills, in each column of cells it touches, the height span
-// it occupies; the top of a merged span is a walkable surface when it comes from a floor box, the cell centre
-// lies on that floor, and the agent fits under the next span above. Cells within the agent's radius of a
-// wall, a drop or a ledge are then eroded, and what is left is merged into rectangles for the path search.
+// Rasters solid boxes into the walk grid's columns: every box fills, in each column of cells it touches, the
+// height span it occupies; the top of a merged span is a walkable surface when it comes from a floor box, the
+// cell centre lies on that floor, and the agent fits under the next span above. It works on any rectangle of
+// columns, so a change rebakes only the columns it reaches; its buffers are kept from one call to the next.
 using System.Numerics;
-using Vantrell.Platform.Diagnostics;
 using Vantrell.Platform.Physics;
 
 namespace Vantrell.Platform.Navigation;
 
 internal sealed class NavGridBaker
 {
-    private const int MaxColumns = 4_000_000;
     private const float MergeGap = 0.02f;
 
     private int spanCount;
@@ -18,38 +16,32 @@ internal sealed class NavGridBaker
     private float[] spanLow = new float[1024];
     private float[] spanHigh = new float[1024];
     private bool[] spanWalkable = new bool[1024];
+    private int[] count = [];
+    private int[] fill = [];
+    private int[] order = [];
 
-    public NavGrid Build(IReadOnlyList<OrientedBox> boxes, IReadOnlyList<bool> floors, in NavBakeSettings settings)
+    // Fills `raw` with the walkable surfaces, before erosion, of the grid's columns in the area: a grid of its
+    // own whose columns are the area's, numbered from its corner.
+    public void Surfaces(IReadOnlyList<OrientedBox> boxes, IReadOnlyList<bool> floors, in NavBakeSettings settings, NavGrid grid, in NavArea area, NavGrid raw)
     {
-        var cell = settings.Cell;
-        if (!FloorBounds(boxes, floors, out var min, out var max))
-        {
-            return NavGrid.Empty;
-        }
-
-        var spanX = max.X - min.X;
-        var spanZ = max.Y - min.Y;
-        while ((long)(MathF.Ceiling(spanX / cell) + 2) * (long)(MathF.Ceiling(spanZ / cell) + 2) > MaxColumns)
-        {
-            cell *= 1.25f;
-        }
-
-        if (cell != settings.Cell)
-        {
-            Log.Warning($"navigation: floors span {spanX:0}x{spanZ:0}; cell size raised to {cell:0.###}");
-        }
-
-        var width = (int)MathF.Ceiling(spanX / cell) + 2;
-        var depth = (int)MathF.Ceiling(spanZ / cell) + 2;
-        var originX = min.X - cell;
-        var originZ = min.Y - cell;
-        var layout = new Layout(originX, originZ, cell, width, depth);
+        raw.PlaceLike(grid);
+        raw.OriginX = grid.OriginX + area.X0 * grid.Cell;
+        raw.OriginZ = grid.OriginZ + area.Z0 * grid.Cell;
+        raw.Width = area.Width;
+        raw.Depth = area.Depth;
 
         spanCount = 0;
         var cosSlope = MathF.Cos(Math.Clamp(settings.MaxSlope, 0f, 89f) * MathF.PI / 180f);
+        var layout = new Layout(grid.OriginX, grid.OriginZ, grid.Cell, area);
         for (var i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
+            var footprint = NavGridLayout.Footprint(box, grid);
+            if (footprint.IsEmpty || !footprint.Overlaps(area))
+            {
+                continue;
+            }
+
             if (box.IsUpright)
             {
                 RasterUpright(box, floors[i], layout);
@@ -60,54 +52,17 @@ internal sealed class NavGridBaker
             }
         }
 
-        var columns = width * depth;
-        var surfaces = Surfaces(columns, settings.Height, out var surfaceStart);
-        var grid = new NavGrid
-        {
-            OriginX = originX,
-            OriginZ = originZ,
-            Cell = cell,
-            Climb = settings.Climb,
-            Reach = MathF.Max(settings.Height * 1.5f, settings.Climb * 2f),
-            Width = width,
-            Depth = depth,
-            ColumnStart = surfaceStart,
-            Height = surfaces.Height,
-            NodeColumn = surfaces.Column,
-            NodeRect = new int[surfaces.Height.Length],
-        };
-
-        var rounds = (int)MathF.Ceiling(settings.Radius / cell - 0.5f - 1e-4f);
-        var walkable = NavErosion.Erode(grid, rounds);
-        return NavRegionBuilder.Build(grid, walkable);
+        Merge(raw, settings.Height);
     }
 
-    private static bool FloorBounds(IReadOnlyList<OrientedBox> boxes, IReadOnlyList<bool> floors, out Vector2 min, out Vector2 max)
-    {
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
-        var any = false;
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            if (!floors[i])
-            {
-                continue;
-            }
-
-            any = true;
-            min = Vector2.Min(min, new Vector2(boxes[i].Min.X, boxes[i].Min.Z));
-            max = Vector2.Max(max, new Vector2(boxes[i].Max.X, boxes[i].Max.Z));
-        }
-
-        return any;
-    }
-
+    // The columns of the area a box's bounds touch.
     private static void ColumnRange(in OrientedBox box, in Layout layout, out int x0, out int z0, out int x1, out int z1)
     {
-        x0 = Math.Max(0, (int)MathF.Floor((box.Min.X - layout.OriginX) / layout.Cell));
-        z0 = Math.Max(0, (int)MathF.Floor((box.Min.Z - layout.OriginZ) / layout.Cell));
-        x1 = Math.Min(layout.Width - 1, (int)MathF.Floor((box.Max.X - layout.OriginX) / layout.Cell));
-        z1 = Math.Min(layout.Depth - 1, (int)MathF.Floor((box.Max.Z - layout.OriginZ) / layout.Cell));
+        var area = layout.Area;
+        x0 = Math.Max(area.X0, (int)MathF.Floor((box.Min.X - layout.OriginX) / layout.Cell));
+        z0 = Math.Max(area.Z0, (int)MathF.Floor((box.Min.Z - layout.OriginZ) / layout.Cell));
+        x1 = Math.Min(area.X1, (int)MathF.Floor((box.Max.X - layout.OriginX) / layout.Cell));
+        z1 = Math.Min(area.Z1, (int)MathF.Floor((box.Max.Z - layout.OriginZ) / layout.Cell));
     }
 
     // An upright box: its footprint is a rectangle. It blocks every cell it overlaps (so thin walls are never
@@ -135,7 +90,7 @@ internal sealed class NavGridBaker
                 }
 
                 var inside = MathF.Abs(pu) <= hu + 1e-4f && MathF.Abs(pv) <= hv + 1e-4f;
-                AddSpan(z * layout.Width + x, box.Min.Y, box.Max.Y, floor && inside);
+                AddSpan(layout.Local(x, z), box.Min.Y, box.Max.Y, floor && inside);
             }
         }
     }
@@ -159,7 +114,7 @@ internal sealed class NavGridBaker
                     continue;
                 }
 
-                AddSpan(z * layout.Width + x, below + up, above - down, floor && topNormal.Y >= cosSlope);
+                AddSpan(layout.Local(x, z), below + up, above - down, floor && topNormal.Y >= cosSlope);
             }
         }
     }
@@ -197,9 +152,13 @@ internal sealed class NavGridBaker
     }
 
     // Sorts the spans by column, merges overlapping ones, and keeps the walkable tops with headroom.
-    private (float[] Height, int[] Column) Surfaces(int columns, float agentHeight, out int[] start)
+    private void Merge(NavGrid raw, float agentHeight)
     {
-        var count = new int[columns + 1];
+        var columns = raw.Columns;
+        NavBuffers.EnsureFresh(ref count, columns + 1);
+        NavBuffers.EnsureFresh(ref fill, columns + 1);
+        NavBuffers.EnsureFresh(ref order, spanCount);
+        Array.Clear(count, 0, columns + 1);
         for (var i = 0; i < spanCount; i++)
         {
             count[spanColumn[i] + 1]++;
@@ -210,19 +169,19 @@ internal sealed class NavGridBaker
             count[c + 1] += count[c];
         }
 
-        var order = new int[spanCount];
-        var fill = (int[])count.Clone();
+        Array.Copy(count, fill, columns + 1);
         for (var i = 0; i < spanCount; i++)
         {
             order[fill[spanColumn[i]]++] = i;
         }
 
-        var heights = new List<float>();
-        var nodeColumns = new List<int>();
-        start = new int[columns + 1];
+        var start = raw.ColumnStart;
+        NavBuffers.EnsureFresh(ref start, columns + 1);
+        raw.ColumnStart = start;
+        var nodes = 0;
         for (var c = 0; c < columns; c++)
         {
-            start[c] = heights.Count;
+            start[c] = nodes;
             var s = count[c];
             var e = count[c + 1];
             if (s == e)
@@ -254,8 +213,7 @@ internal sealed class NavGridBaker
                 var next = k < e ? spanLow[order[k]] : float.PositiveInfinity;
                 if (walk && next - high >= agentHeight)
                 {
-                    heights.Add(high);
-                    nodeColumns.Add(c);
+                    AddNode(raw, nodes++, high, c);
                 }
 
                 if (k < e)
@@ -266,8 +224,24 @@ internal sealed class NavGridBaker
             }
         }
 
-        start[columns] = heights.Count;
-        return (heights.ToArray(), nodeColumns.ToArray());
+        start[columns] = nodes;
+        raw.NodeCount = nodes;
+    }
+
+    private static void AddNode(NavGrid raw, int node, float height, int column)
+    {
+        if (node == raw.Height.Length)
+        {
+            var heights = raw.Height;
+            var columns = raw.NodeColumn;
+            NavBuffers.Ensure(ref heights, node + 1);
+            NavBuffers.Ensure(ref columns, node + 1);
+            raw.Height = heights;
+            raw.NodeColumn = columns;
+        }
+
+        raw.Height[node] = height;
+        raw.NodeColumn[node] = column;
     }
 
     private void SortByLow(int[] order, int s, int e)
@@ -287,5 +261,9 @@ internal sealed class NavGridBaker
         }
     }
 
-    private readonly record struct Layout(float OriginX, float OriginZ, float Cell, int Width, int Depth);
+    // The whole grid's placement and the area being rastered, whose columns are numbered from its corner.
+    private readonly record struct Layout(float OriginX, float OriginZ, float Cell, NavArea Area)
+    {
+        public int Local(int x, int z) => (z - Area.Z0) * Area.Width + x - Area.X0;
+    }
 }

@@ -18,6 +18,32 @@ internal sealed class NavPathfinder
     private (float Priority, int Rect)[] heap = new (float, int)[64];
     private int heapCount;
 
+    // Sizes the buffers for the grid, with room for the rectangles a local rebake may add, so queries made
+    // during play never grow one.
+    public void Reserve(NavGrid grid)
+    {
+        var rects = NavGridUpdater.RectRoom(grid.RectCount);
+        if (cost.Length < rects)
+        {
+            cost = new float[rects];
+            entry = new Vector2[rects];
+            viaPortal = new int[rects];
+            viaRect = new int[rects];
+            seen = new int[rects];
+            closed = new int[rects];
+            generation = 0;
+        }
+
+        var portals = 2 * grid.PortalCount + 128;
+        if (heap.Length < portals)
+        {
+            heap = new (float, int)[portals];
+        }
+
+        corridor.Capacity = Math.Max(corridor.Capacity, rects);
+        funnel.Reserve(2 * rects + 2);
+    }
+
     // Fills corners with the path from start (in startRect) to goal (in goalRect); false if not connected.
     public bool Find(NavGrid grid, Vector3 start, int startRect, Vector3 goal, int goalRect, List<Vector3> corners)
     {
@@ -86,21 +112,10 @@ internal sealed class NavPathfinder
 
     private bool Search(NavGrid grid, Vector3 start, int startRect, Vector3 goal, int goalRect)
     {
-        var rectCount = grid.Rects.Length;
-        if (cost.Length < rectCount)
+        // The heap holds at most one entry per portal pushed, and the corridor one per rectangle.
+        if (cost.Length < grid.RectCount || heap.Length < grid.PortalCount + 1)
         {
-            cost = new float[rectCount];
-            entry = new Vector2[rectCount];
-            viaPortal = new int[rectCount];
-            viaRect = new int[rectCount];
-            seen = new int[rectCount];
-            closed = new int[rectCount];
-            generation = 0;
-
-            // Sized for the longest corridor the grid can hold, so later queries never grow a buffer.
-            heap = new (float, int)[Math.Max(64, grid.Portals.Length + 1)];
-            corridor.Capacity = Math.Max(corridor.Capacity, rectCount);
-            funnel.Reserve(2 * rectCount + 2);
+            Reserve(grid);
         }
 
         generation++;

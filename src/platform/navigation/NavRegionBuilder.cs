@@ -1,106 +1,193 @@
 // Turns the walkable cells into rectangles (grown greedily along x, then z, over cells an agent walks between),
-// the portals where rectangles touch, and connected components, so a path search visits a few hundred
-// rectangles instead of tens of thousands of cells.
-using System.Numerics;
-
+// so a path search visits a few hundred rectangles instead of tens of thousands of cells. After a local
+// rebake only the rectangles that lost a cell are taken back: a large one keeps its parts outside the
+// changed columns, cut into at most four rectangles; the cells left to none are covered again. Rectangle
+// numbers stay as they were, so the rest of the grid and its portals are copied unchanged; numbers left
+// unused are handed out again.
 namespace Vantrell.Platform.Navigation;
 
-internal static class NavRegionBuilder
+internal sealed class NavRegionBuilder
 {
     private const int MaxSide = 128;
 
-    public static NavGrid Build(NavGrid surfaces, bool[] walkable)
+    // Rectangles this small or thin are grown again whole when a change reaches into them, not cut.
+    private const int SmallCells = 256;
+    private const int ThinCells = 4;
+
+    private readonly int[] row = new int[MaxSide];
+    private readonly int[] next = new int[MaxSide];
+    private int[] unused = [];
+    private int unusedCount;
+    private bool[] touched = [];
+    private bool[] lost = [];
+
+    // Whether the rectangle's portals must be found again (it is new, was cut, or borders what changed).
+    public bool Touched(int rect) => rect < touched.Length && touched[rect];
+
+    // For a whole bake: no rectangle yet.
+    public void Clear(NavGrid grid)
     {
-        var grid = Compact(surfaces, walkable);
-        var nodeRect = grid.NodeRect;
-        Array.Fill(nodeRect, -1);
-        var rects = new List<NavRect>();
-        var row = new int[MaxSide];
-        var next = new int[MaxSide];
-        var columns = grid.Width * grid.Depth;
-        for (var c = 0; c < columns; c++)
-        {
-            for (var n = grid.ColumnStart[c]; n < grid.ColumnStart[c + 1]; n++)
-            {
-                if (nodeRect[n] < 0)
-                {
-                    rects.Add(Grow(grid, n, rects.Count, row, next));
-                }
-            }
-        }
-
-        var portals = new List<NavPortal>();
-        var portalStart = new int[rects.Count + 1];
-        for (var r = 0; r < rects.Count; r++)
-        {
-            portalStart[r] = portals.Count;
-            AddPortals(grid, r, rects[r], portals);
-        }
-
-        portalStart[rects.Count] = portals.Count;
-        var components = Components(rects, portalStart, portals);
-        return new NavGrid
-        {
-            OriginX = grid.OriginX,
-            OriginZ = grid.OriginZ,
-            Cell = grid.Cell,
-            Climb = grid.Climb,
-            Reach = grid.Reach,
-            Width = grid.Width,
-            Depth = grid.Depth,
-            ColumnStart = grid.ColumnStart,
-            Height = grid.Height,
-            NodeColumn = grid.NodeColumn,
-            NodeRect = nodeRect,
-            Rects = rects.ToArray(),
-            PortalStart = portalStart,
-            Portals = portals.ToArray(),
-            ComponentCount = components,
-        };
+        grid.RectCount = 0;
+        unusedCount = 0;
     }
 
-    private static NavGrid Compact(NavGrid grid, bool[] walkable)
+    // Room for the rectangle numbers local rebakes may come to, given now rather than during play.
+    public void Reserve(int rects)
     {
-        var columns = grid.Width * grid.Depth;
-        var kept = 0;
-        foreach (var w in walkable)
-        {
-            kept += w ? 1 : 0;
-        }
+        NavBuffers.Ensure(ref touched, rects);
+        NavBuffers.Ensure(ref lost, rects);
+        NavBuffers.Ensure(ref unused, rects);
+    }
 
-        var start = new int[columns + 1];
-        var height = new float[kept];
-        var column = new int[kept];
-        var k = 0;
-        for (var c = 0; c < columns; c++)
+    // Starts a local rebake of a grid with this many rectangle numbers: none lost, none touched yet.
+    public void Begin(int rects)
+    {
+        NavBuffers.Ensure(ref touched, rects);
+        NavBuffers.Ensure(ref lost, rects);
+        Array.Clear(touched);
+        Array.Clear(lost);
+    }
+
+    // The rectangle lost a cell (it vanished or changed height) and cannot stay as it is.
+    public void Lose(int rect) => lost[rect] = true;
+
+    // Takes back the rectangles that lost a cell in the area: a small or thin one wholly (its cells belong to
+    // none again, so changes in one place do not leave slivers behind), a large one down to its parts outside
+    // the area. `spanned` is what those rectangles spanned; `cover` is where cells now belong to none.
+    public void Cut(NavGrid grid, in NavArea area, out NavArea spanned, out NavArea cover)
+    {
+        spanned = area;
+        cover = area;
+        var count = grid.RectCount;
+        for (var r = 0; r < count; r++)
         {
-            start[c] = k;
-            for (var n = grid.ColumnStart[c]; n < grid.ColumnStart[c + 1]; n++)
+            if (!lost[r])
             {
-                if (walkable[n])
+                continue;
+            }
+
+            var rect = grid.Rects[r];
+            var box = Area(rect);
+            spanned = spanned.Union(box);
+            grid.Rects[r] = default;
+            if (rect.Width * rect.Depth <= SmallCells || rect.Width <= ThinCells || rect.Depth <= ThinCells)
+            {
+                cover = cover.Union(box);
+                Free(grid, r, box);
+                Release(r);
+                continue;
+            }
+
+            Free(grid, r, new NavArea(Math.Max(box.X0, area.X0), Math.Max(box.Z0, area.Z0), Math.Min(box.X1, area.X1), Math.Min(box.Z1, area.Z1)));
+            var reuse = r;
+            Piece(grid, r, ref reuse, new NavArea(box.X0, box.Z0, box.X1, area.Z0 - 1));
+            Piece(grid, r, ref reuse, new NavArea(box.X0, area.Z1 + 1, box.X1, box.Z1));
+            var z0 = Math.Max(box.Z0, area.Z0);
+            var z1 = Math.Min(box.Z1, area.Z1);
+            Piece(grid, r, ref reuse, new NavArea(box.X0, z0, area.X0 - 1, z1));
+            Piece(grid, r, ref reuse, new NavArea(area.X1 + 1, z0, box.X1, z1));
+            if (reuse >= 0)
+            {
+                Release(r);
+            }
+        }
+    }
+
+    // Grows rectangles over the nodes of the area that belong to none, scanning it row by row.
+    public void Cover(NavGrid grid, in NavArea area)
+    {
+        var nodeRect = grid.NodeRect;
+        for (var z = area.Z0; z <= area.Z1; z++)
+        {
+            for (var x = area.X0; x <= area.X1; x++)
+            {
+                var c = z * grid.Width + x;
+                for (var n = grid.ColumnStart[c]; n < grid.ColumnStart[c + 1]; n++)
                 {
-                    height[k] = grid.Height[n];
-                    column[k] = c;
-                    k++;
+                    if (nodeRect[n] < 0)
+                    {
+                        var id = Take(grid);
+                        grid.Rects[id] = Grow(grid, n, id, row, next);
+                    }
                 }
             }
         }
+    }
 
-        start[columns] = k;
-        return new NavGrid
+    // Marks the rectangles that reach into the area, between the heights, as needing their portals again.
+    public void TouchAround(NavGrid grid, in NavArea area, float low, float high)
+    {
+        NavBuffers.Ensure(ref touched, grid.RectCount);
+        for (var r = 0; r < grid.RectCount; r++)
         {
-            OriginX = grid.OriginX,
-            OriginZ = grid.OriginZ,
-            Cell = grid.Cell,
-            Climb = grid.Climb,
-            Reach = grid.Reach,
-            Width = grid.Width,
-            Depth = grid.Depth,
-            ColumnStart = start,
-            Height = height,
-            NodeColumn = column,
-            NodeRect = new int[kept],
-        };
+            ref readonly var rect = ref grid.Rects[r];
+            if (rect.Width > 0 && rect.MaxHeight >= low && rect.MinHeight <= high && Area(rect).Overlaps(area))
+            {
+                touched[r] = true;
+            }
+        }
+    }
+
+    public static NavArea Area(in NavRect rect) => new(rect.X, rect.Z, rect.X + rect.Width - 1, rect.Z + rect.Depth - 1);
+
+    // The part of rectangle r inside the piece becomes a rectangle of its own (the first one keeps r's number).
+    private void Piece(NavGrid grid, int r, ref int reuse, in NavArea piece)
+    {
+        if (piece.IsEmpty)
+        {
+            return;
+        }
+
+        var id = reuse >= 0 ? reuse : Take(grid);
+        var minH = float.MaxValue;
+        var maxH = float.MinValue;
+        for (var z = piece.Z0; z <= piece.Z1; z++)
+        {
+            for (var x = piece.X0; x <= piece.X1; x++)
+            {
+                var node = grid.NodeInRect(z * grid.Width + x, r);
+                grid.NodeRect[node] = id;
+                minH = MathF.Min(minH, grid.Height[node]);
+                maxH = MathF.Max(maxH, grid.Height[node]);
+            }
+        }
+
+        grid.Rects[id] = new NavRect(piece.X0, piece.Z0, piece.Width, piece.Depth, minH, maxH, -1);
+        touched[id] = true;
+        reuse = -1;
+    }
+
+    // The cells of rectangle r in the box belong to none again.
+    private static void Free(NavGrid grid, int r, in NavArea box)
+    {
+        for (var z = box.Z0; z <= box.Z1; z++)
+        {
+            for (var x = box.X0; x <= box.X1; x++)
+            {
+                var node = grid.NodeInRect(z * grid.Width + x, r);
+                if (node >= 0)
+                {
+                    grid.NodeRect[node] = -1;
+                }
+            }
+        }
+    }
+
+    private int Take(NavGrid grid)
+    {
+        var id = unusedCount > 0 ? unused[--unusedCount] : grid.RectCount++;
+        var rects = grid.Rects;
+        NavBuffers.Ensure(ref rects, grid.RectCount);
+        grid.Rects = rects;
+        NavBuffers.Ensure(ref touched, grid.RectCount);
+        touched[id] = true;
+        return id;
+    }
+
+    private void Release(int id)
+    {
+        NavBuffers.Ensure(ref unused, unusedCount + 1);
+        unused[unusedCount++] = id;
     }
 
     private static NavRect Grow(NavGrid grid, int first, int id, int[] row, int[] next)
@@ -159,103 +246,5 @@ internal static class NavRegionBuilder
             minH = MathF.Min(minH, grid.Height[nodes[k]]);
             maxH = MathF.Max(maxH, grid.Height[nodes[k]]);
         }
-    }
-
-    private static void AddPortals(NavGrid grid, int id, NavRect rect, List<NavPortal> portals)
-    {
-        // Each side: the cells along it, the step out of the rectangle, and the boundary line's position.
-        Side(grid, id, rect, portals, rect.X + rect.Width - 1, rect.Z, 0, 1, rect.Depth, 1, 0);
-        Side(grid, id, rect, portals, rect.X, rect.Z, 0, 1, rect.Depth, -1, 0);
-        Side(grid, id, rect, portals, rect.X, rect.Z + rect.Depth - 1, 1, 0, rect.Width, 0, 1);
-        Side(grid, id, rect, portals, rect.X, rect.Z, 1, 0, rect.Width, 0, -1);
-    }
-
-    private static void Side(NavGrid grid, int id, NavRect rect, List<NavPortal> portals, int x, int z, int ax, int az, int length, int ox, int oz)
-    {
-        var runTo = -1;
-        var runStart = 0;
-        var startHeight = 0f;
-        var lastHeight = 0f;
-        for (var k = 0; k <= length; k++)
-        {
-            var to = -1;
-            var height = 0f;
-            if (k < length)
-            {
-                var column = (z + az * k) * grid.Width + x + ax * k;
-                var node = grid.NodeInRect(column, id);
-                var m = node < 0 ? -1 : grid.Neighbour(node, ox, oz);
-                if (m >= 0)
-                {
-                    to = grid.NodeRect[m];
-                    height = (grid.Height[node] + grid.Height[m]) / 2f;
-                }
-            }
-
-            if (to != runTo)
-            {
-                if (runTo >= 0)
-                {
-                    portals.Add(MakePortal(grid, runTo, x, z, ax, az, runStart, k - 1, ox, oz, startHeight, lastHeight));
-                }
-
-                runTo = to;
-                runStart = k;
-                startHeight = height;
-            }
-
-            lastHeight = height;
-        }
-    }
-
-    private static NavPortal MakePortal(NavGrid grid, int to, int x, int z, int ax, int az, int from, int until, int ox, int oz, float hFrom, float hUntil)
-    {
-        // Cell centres of the first and last cell of the run, moved half a cell outwards onto the boundary.
-        var a = CellPoint(grid, x + ax * from, z + az * from, ox, oz);
-        var b = CellPoint(grid, x + ax * until, z + az * until, ox, oz);
-        return new NavPortal(to, a, b, hFrom, hUntil, new Vector2(ox, oz));
-    }
-
-    private static Vector2 CellPoint(NavGrid grid, int x, int z, int ox, int oz) =>
-        new(grid.OriginX + (x + 0.5f + ox * 0.5f) * grid.Cell, grid.OriginZ + (z + 0.5f + oz * 0.5f) * grid.Cell);
-
-    private static int Components(List<NavRect> rects, int[] portalStart, List<NavPortal> portals)
-    {
-        var component = new int[rects.Count];
-        Array.Fill(component, -1);
-        var stack = new Stack<int>();
-        var count = 0;
-        for (var r = 0; r < rects.Count; r++)
-        {
-            if (component[r] >= 0)
-            {
-                continue;
-            }
-
-            component[r] = count;
-            stack.Push(r);
-            while (stack.Count > 0)
-            {
-                var s = stack.Pop();
-                for (var p = portalStart[s]; p < portalStart[s + 1]; p++)
-                {
-                    var t = portals[p].To;
-                    if (component[t] < 0)
-                    {
-                        component[t] = count;
-                        stack.Push(t);
-                    }
-                }
-            }
-
-            count++;
-        }
-
-        for (var r = 0; r < rects.Count; r++)
-        {
-            rects[r] = rects[r] with { Component = component[r] };
-        }
-
-        return count;
     }
 }

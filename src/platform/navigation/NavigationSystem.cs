@@ -8,30 +8,23 @@
 // belong to a body (KinematicBody, CharacterBody): moving things are not part of the grid. Agents stand with
 // their feet at their object's position.
 //
-// The grid is baked when a query needs it and the scene's static colliders changed since the last bake
-// (came, went, moved or were resized), or at once with Bake(). A scene with no floor at all has no grid;
-// there agents walk straight to their destination.
+// The grid is baked whole when first needed, at once with Bake(), or ahead of a scene's coming in with
+// BakeAhead (the loading screen does that). After that, a static collider that comes, goes, moves or is
+// resized (a door swinging) rebakes only the columns its old and new boxes cover, in the navigation phase
+// of the frame or when a query needs it, and agents whose path runs there plan again. A scene with no floor
+// at all has no grid; there agents walk straight to their destination.
 using System.Numerics;
 using Vantrell.Platform.Diagnostics;
-using Vantrell.Platform.Physics;
+using Vantrell.Platform.Scene;
 using Vantrell.Platform.Time;
 
 namespace Vantrell.Platform.Navigation;
 
-public sealed class NavigationSystem
+public sealed partial class NavigationSystem
 {
     private readonly List<NavAgent> agents = new();
-    private readonly NavGridBaker baker = new();
     private readonly NavPathfinder pathfinder = new();
-    private readonly List<BoxCollider> solids = new();
-    private readonly List<OrientedBox> boxes = new();
-    private readonly List<bool> floors = new();
-    private readonly List<(BoxCollider Collider, int TransformVersion, int ShapeVersion)> baked = new();
-    private NavGrid grid = NavGrid.Empty;
-    private bool isBaked;
-    private int bakedPhysics;
     private int settingsRevision;
-    private int bakedSettings;
     private float cellSize = 0.2f;
     private float agentRadius = 0.3f;
     private float agentHeight = 1.8f;
@@ -42,6 +35,7 @@ public sealed class NavigationSystem
     internal NavigationSystem(Engine engine)
     {
         Engine = engine;
+        engine.Scenes.SceneActivated += OnSceneActivated;
     }
 
     public Engine Engine { get; }
@@ -96,6 +90,10 @@ public sealed class NavigationSystem
 
     public NavBakeStats Stats { get; } = new();
 
+    // Benches only: every change bakes the grid whole when a query next needs it, and nothing is baked ahead
+    // (the way the grid was once kept), to compare against.
+    internal bool WholeRebakes { get; set; }
+
     public IReadOnlyList<NavAgent> Agents => agents;
 
     // Walkable cells of the current grid (baking it first if the scene changed).
@@ -108,23 +106,26 @@ public sealed class NavigationSystem
         }
     }
 
+    // Bakes the whole grid from the scene's static solids now.
     public void Bake()
     {
-        Stats.Begin();
         Collect();
-        var settings = new NavBakeSettings(cellSize, agentRadius, agentHeight, stepHeight, maxSlope);
-        grid = baker.Build(boxes, floors, settings);
-        baked.Clear();
-        foreach (var s in solids)
+        BakeWhole();
+    }
+
+    // Bakes the whole grid for a scene that is built but not yet switched on, as it will stand once it comes
+    // in with the given objects (switched off in it for now) switched on too: the first bake, done while the
+    // loading screen still shows. When the scene comes in, whatever differs by then is rebaked locally.
+    public void BakeAhead(GameScene scene, params GameObject[] switchedOn)
+    {
+        if (WholeRebakes)
         {
-            baked.Add((s, s.Transform.Version, s.ShapeVersion));
+            return;
         }
 
-        isBaked = true;
-        bakedPhysics = Engine.Physics.Revision;
-        bakedSettings = settingsRevision;
-        BakeCount++;
-        Stats.End(whole: true);
+        CollectAhead(scene, switchedOn);
+        BakeWhole();
+        ahead = scene;
     }
 
     // Corners of the path from one point to another, the first being the start on the grid. A destination
@@ -203,9 +204,15 @@ public sealed class NavigationSystem
 
     internal void Unregister(NavAgent agent) => agents.Remove(agent);
 
-    // Plans for agents whose destination changed, then moves every agent along its path.
+    // Brings the grid up to date (agents on a path through a change plan again), plans for agents whose
+    // destination changed, then moves every agent along its path.
     internal void Step(in FrameTime time)
     {
+        if (agents.Count > 0 && isBaked && !WholeRebakes)
+        {
+            Refresh();
+        }
+
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Prepare(this);
@@ -229,84 +236,6 @@ public sealed class NavigationSystem
         }
 
         return grid.Nearest(p, component, out point);
-    }
-
-    private void EnsureBaked()
-    {
-        if (isBaked && bakedSettings == settingsRevision)
-        {
-            if (Engine.Physics.Revision == bakedPhysics ? !BakedMoved() : SameSolids())
-            {
-                bakedPhysics = Engine.Physics.Revision;
-                return;
-            }
-        }
-
-        Bake();
-    }
-
-    private bool BakedMoved()
-    {
-        foreach (var (collider, transformVersion, shapeVersion) in baked)
-        {
-            if (collider.Transform.Version != transformVersion || collider.ShapeVersion != shapeVersion)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool SameSolids()
-    {
-        Collect();
-        if (solids.Count != baked.Count)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < solids.Count; i++)
-        {
-            var (collider, transformVersion, shapeVersion) = baked[i];
-            if (solids[i] != collider || collider.Transform.Version != transformVersion || collider.ShapeVersion != shapeVersion)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    // The static solids of the scene and, for each, whether its top is a floor.
-    private void Collect()
-    {
-        solids.Clear();
-        boxes.Clear();
-        floors.Clear();
-        foreach (var c in Engine.Physics.Colliders)
-        {
-            if (c is BoxCollider box && !box.IsTrigger && PhysicsWorld.BodyOf(box) == null)
-            {
-                solids.Add(box);
-                boxes.Add(box.WorldBox);
-                floors.Add(IsFloor(box));
-            }
-        }
-    }
-
-    private bool IsFloor(BoxCollider box)
-    {
-        for (var t = box.Transform; t != null; t = t.Parent)
-        {
-            var surface = t.GameObject.GetComponent<NavSurface>();
-            if (surface != null && surface.IsActiveAndEnabled)
-            {
-                return surface.Walkable;
-            }
-        }
-
-        return autoFloors;
     }
 
     private void Set(ref float field, float value, float min, float max, string name)

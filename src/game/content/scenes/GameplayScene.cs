@@ -86,6 +86,10 @@ public static class GameplayScene
         }
 
         Wire(handler, world, records, blocker, controls);
+
+        // The walk grid of the level about to be played, baked while the loading screen still shows.
+        var selected = Math.Clamp(Core.GameManager.instance?.LevelSelected ?? 0, 0, records.Length - 1);
+        scene.Engine.Navigation.BakeAhead(scene, records[selected].Level);
         yield return 1f;
     }
 
