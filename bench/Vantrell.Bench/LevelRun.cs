@@ -61,10 +61,15 @@ internal static partial class LevelRun
         var bareMs = new List<double>(Blocks * BlockFrames);
         var stepMs = new List<double>(Blocks * BlockFrames);
         var bytes = new List<double>(Blocks * BlockFrames);
+        var self = Process.GetCurrentProcess();
+        var engineCpu = TimeSpan.Zero;
+        var bareCpu = TimeSpan.Zero;
         for (var block = 0; block < Blocks; block++)
         {
             replay.Clear();
             renderer.Recorder = replay;
+            self.Refresh();
+            var cpu = self.TotalProcessorTime;
             for (var i = 0; i < BlockFrames; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -76,12 +81,18 @@ internal static partial class LevelRun
             }
 
             renderer.Recorder = null;
+            self.Refresh();
+            engineCpu += self.TotalProcessorTime - cpu;
+            cpu = self.TotalProcessorTime;
             for (var i = 0; i < replay.Frames; i++)
             {
                 var started = Stopwatch.GetTimestamp();
                 replay.Replay(renderer, i);
                 bareMs.Add(LevelsBench.Ms(Stopwatch.GetTimestamp() - started));
             }
+
+            self.Refresh();
+            bareCpu += self.TotalProcessorTime - cpu;
         }
 
         // The split: the rasteriser is waited for after each pass, which serialises the frame a little.
@@ -101,6 +112,7 @@ internal static partial class LevelRun
         string Part(int i) => $"{LevelsBench.Summary(split.Select(s => s[i]).ToList()).Median:0.00}";
         return $"level {level} scale {scale:0.00}: median {engine.Median:0.0} ms p99 {engine.P99:0.0} ms p99-fps {1000 / engine.P99:0.0} ratio {engine.Median / bare.Median:0.00}\n"
             + $"  bare loop median {bare.Median:0.0} ms p99 {bare.P99:0.0} ms (p99 ratio {engine.P99 / bare.P99:0.00}); max frame {engine.Max:0.0} ms; draws {renderer.DrawCalls}\n"
+            + $"  processor time per frame, all threads: game {engineCpu.TotalMilliseconds / engineMs.Count:0.0} ms, bare {bareCpu.TotalMilliseconds / Math.Max(1, bareMs.Count):0.0} ms\n"
             + $"  split (median ms, rasteriser waited for): step {Part(0)}, 3D submit {Part(1)}, 3D wait {Part(2)}, window submit {Part(3)}, window wait {Part(4)}, present {Part(5)}\n"
             + $"  engine step median {step.Median:0.00} ms max {step.Max:0.0} ms; managed bytes per frame median {alloc.Median:0} max {alloc.Max:0}, {over} frames over {AllocationLimit} B";
     }

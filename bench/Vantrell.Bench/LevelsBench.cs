@@ -2,7 +2,7 @@
 // frames it draws are timed, split (game step, draw submission, rasteriser wait) and drawn again by a bare
 // raylib loop in the same run, whose time is the baseline of the ratio.
 //
-//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Vantrell.Bench -- levels [LEVEL...]
+//   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Vantrell.Bench -- levels [LEVEL...] [--scale S]
 //
 // Each level and render scale runs in a child process pinned to eight cores with eight software GL threads.
 using System.Diagnostics;
@@ -23,6 +23,15 @@ public static class LevelsBench
             return;
         }
 
+        // "levels 2 5" measures those levels; "--scale 0.75" only that scale.
+        var scales = Scales;
+        var at = Array.IndexOf(args, "--scale");
+        if (at > 0 && at + 1 < args.Length)
+        {
+            scales = [float.Parse(args[at + 1], CultureInfo.InvariantCulture)];
+            args = args.Where((_, i) => i != at && i != at + 1).ToArray();
+        }
+
         var levels = args.Skip(1).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
         if (levels.Length == 0)
         {
@@ -32,7 +41,7 @@ public static class LevelsBench
         Console.WriteLine($"levels: 1280x720, {BenchChild.GlThreads} GL threads on cores {BenchChild.Cores}, {LevelRun.Warmup} frames warm-up then {LevelRun.Blocks}x{LevelRun.BlockFrames} frames at 1/60 s, bare loop in alternate blocks; load average {BenchChild.LoadAverage():0.0} on {Environment.ProcessorCount} cores");
         foreach (var level in levels)
         {
-            foreach (var scale in Scales)
+            foreach (var scale in scales)
             {
                 var env = BenchChild.FreshHome(out var home);
                 var code = BenchChild.Run(new[] { "level-one", level.ToString(CultureInfo.InvariantCulture), scale.ToString(CultureInfo.InvariantCulture) }, env);

@@ -468,6 +468,11 @@ public sealed class GameLoop : IDisposable
             screenshotFailed = true;
         }
 
+        if (options.LumaLog)
+        {
+            Log.Info($"frame {Frame} luma {FrameCapture.MeanLuma():0.00}");
+        }
+
         Probe?.At(FramePoint.WindowSubmitted);
         Raylib.EndDrawing();
         Probe?.At(FramePoint.Presented);

@@ -11,7 +11,8 @@ public sealed class LaunchOptions
         usage: Vantrell.Desktop [options]
           --windowed            a resizable window for this run (the settings are not changed)
           --fullscreen          borderless full screen for this run
-          --scene NAME          open this scene first (a game scene, or built in: test, torch, tone)
+          --scene NAME          open this scene first (a game scene, or built in: test, torch, torch-near,
+                                shadow, shadow-aside, flicker, tone)
           --level N             start at level N (0-{LevelCatalog.LastLevel}, as the level records are numbered)
           --autoplay            let the autopilot play level N, or the whole game (again until --frames run out)
           --dev                 development mode
@@ -21,6 +22,7 @@ public sealed class LaunchOptions
           --seed N              the run's random seed (a whole number; by default a new one each run)
           --render-scale S      draw the 3D view at S times the window size (0.25-1) for this run
           --uncapped            no frame rate cap and no vertical sync for this run
+          --luma-log            log the mean brightness of every frame drawn (tests)
           --click X,Y@F         press and release the pointer at window pixel X,Y on frame F (tests)
           --resize W,H@F        resize the window to W x H on frame F (tests)
           --record FILE         also write this session's replay to FILE (a .replay file) when it ends
@@ -60,6 +62,8 @@ public sealed class LaunchOptions
     public float? RenderScale { get; private set; }
 
     public bool Uncapped { get; private set; }
+
+    public bool LumaLog { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -117,6 +121,7 @@ public sealed class LaunchOptions
                     case "--seed": o.Seed = SeedNumber(Value()); break;
                     case "--render-scale": o.RenderScale = (float)Number(arg, Value(), 0.25, 1.0); break;
                     case "--uncapped": o.Uncapped = true; break;
+                    case "--luma-log": o.LumaLog = true; break;
                     case "--click": o.Clicks.Add(Click(Value())); break;
                     case "--resize": o.Resizes.Add(Resize(Value())); break;
                     case "--help" or "-h": o.Help = true; break;

@@ -22,7 +22,7 @@ internal sealed class DrawList
 
     public void Clear() => Count = 0;
 
-    public void Add(Raylib_cs.Mesh mesh, PlatformMaterial surface, Texture2D texture, Matrix4x4 world, Vector3 min, Vector3 max, Vector3 eye, LightPicker picker, bool skipBaked)
+    public void Add(Raylib_cs.Mesh mesh, PlatformMaterial surface, Vector3 glow, Texture2D texture, Matrix4x4 world, Vector3 min, Vector3 max, Vector3 eye, LightPicker picker, bool skipBaked)
     {
         if (Count == items.Length)
         {
@@ -34,7 +34,7 @@ internal sealed class DrawList
         // Each draw keeps its own lamp slots, so the sort carries only an index to them.
         var slots = lamps.AsSpan(Count * LampsPerDraw, LampsPerDraw);
         var count = picker.ForBounds(min, max, skipBaked, slots, out var set);
-        items[Count] = new Entry(mesh, surface, texture, world, Count * LampsPerDraw, count, set);
+        items[Count] = new Entry(mesh, surface, glow, texture, world, Count * LampsPerDraw, count, set);
         keys[Count] = Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye);
         Count++;
     }
@@ -43,5 +43,5 @@ internal sealed class DrawList
 
     public ReadOnlySpan<LampData> Lamps(int i) => lamps.AsSpan(items[i].LampStart, items[i].LampCount);
 
-    internal readonly record struct Entry(Raylib_cs.Mesh Mesh, PlatformMaterial Surface, Texture2D Texture, Matrix4x4 World, int LampStart, int LampCount, int LampSet);
+    internal readonly record struct Entry(Raylib_cs.Mesh Mesh, PlatformMaterial Surface, Vector3 Glow, Texture2D Texture, Matrix4x4 World, int LampStart, int LampCount, int LampSet);
 }

@@ -1,4 +1,4 @@
-// Saves what has been drawn of the current frame as a PNG file: the batch is flushed and the screen read
+// Saves what has been drawn of the current frame as a PNG file (or measures its brightness): the batch is flushed and the screen read
 // before the frame is presented (after presenting, the back buffer is undefined).
 using Raylib_cs;
 using Vantrell.Platform.Diagnostics;
@@ -7,6 +7,29 @@ namespace Vantrell.Desktop.Rendering;
 
 internal static class FrameCapture
 {
+    // Mean Rec. 601 luma (0..255) of what has been drawn of the current frame.
+    public static unsafe double MeanLuma()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var pixels = (byte*)image.Data;
+            var n = image.Width * image.Height;
+            double sum = 0;
+            for (var i = 0; i < n; i++)
+            {
+                sum += 0.299 * pixels[i * 4] + 0.587 * pixels[i * 4 + 1] + 0.114 * pixels[i * 4 + 2];
+            }
+
+            return n > 0 ? sum / n : 0;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public static bool Save(string path)
     {
         try

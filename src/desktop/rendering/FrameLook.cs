@@ -13,6 +13,9 @@ internal struct FrameLook
     public Vector3 FogColor;
     public Vector2 FogRange;
 
+    // The fog's colour as the picture shows it (through the tone curve and brightness).
+    public Vector3 FogShown;
+
     public bool TorchOn;
     public Vector3 TorchPosition;
     public Vector3 TorchDirection;
@@ -20,12 +23,14 @@ internal struct FrameLook
     // Colour times intensity.
     public Vector3 TorchColor;
 
-    // (range, square of the softening radius near the lens).
+    // (range, square of the softening radius near the lens), and the cosine of half the cone.
     public Vector2 TorchShape;
+    public float TorchCone;
 
-    // World to the torch's clip space, System.Numerics order, and the full cone it covers in degrees.
+    // World to the torch's clip space (view times projection), System.Numerics order.
+    public Matrix4x4 TorchView;
+    public Matrix4x4 TorchProjection;
     public Matrix4x4 TorchMatrix;
-    public float TorchAngle;
 
     // Where the beam lands (xyz) and how far its fill reaches (w); colour times intensity.
     public Vector4 Bounce;

@@ -19,6 +19,8 @@ internal sealed class FrameReplay
     private LampData[] lamps = new LampData[8192 * LampsPerDraw];
     private FrameLook[] looks = new FrameLook[256];
     private ViewCall[] views = new ViewCall[256];
+    private ShadowCall[] shadows = new ShadowCall[256];
+    private int shadowCount;
     private Matrix4x4[] patches = new Matrix4x4[256 * ContactShadows.Max];
     private float[] strengths = new float[256 * ContactShadows.Max];
     private int[] frameStarts = new int[257];
@@ -44,15 +46,15 @@ internal sealed class FrameReplay
 
     public void Clear()
     {
-        Frames = opCount = drawCount = lookCount = viewCount = patchCount = 0;
+        Frames = opCount = drawCount = lookCount = viewCount = patchCount = shadowCount = 0;
         frameStarts[0] = 0;
     }
 
-    public void ShadowBegin(Camera3D torch, float range) =>
-        Add(Kind.ShadowBegin, Push(ref views, ref viewCount, new ViewCall(torch, 0.05, range, default, 0, 0, 0f)));
+    public void ShadowBegin(Matrix4x4 view, Matrix4x4 projection, Vector3 position, float range) =>
+        Add(Kind.ShadowBegin, Push(ref shadows, ref shadowCount, new ShadowCall(view, projection, position, range)));
 
     public void ShadowDraw(Raylib_cs.Mesh mesh, Matrix4x4 world) =>
-        Add(Kind.ShadowDraw, Push(ref draws, ref drawCount, new DrawCall(mesh, null, default, world, 0, 0, 0)));
+        Add(Kind.ShadowDraw, Push(ref draws, ref drawCount, new DrawCall(mesh, null, default, default, world, 0, 0, 0)));
 
     public void ShadowEnd() => Add(Kind.ShadowEnd, 0);
 
@@ -61,12 +63,12 @@ internal sealed class FrameReplay
 
     public void Look(in FrameLook look) => Add(Kind.Look, Push(ref looks, ref lookCount, look));
 
-    public void Draw(Raylib_cs.Mesh mesh, PlatformMaterial surface, Texture2D texture, Matrix4x4 world, ReadOnlySpan<LampData> drawLamps, int lampSet)
+    public void Draw(Raylib_cs.Mesh mesh, PlatformMaterial surface, Vector3 glow, Texture2D texture, Matrix4x4 world, ReadOnlySpan<LampData> drawLamps, int lampSet)
     {
         var at = drawCount * LampsPerDraw;
         Grow(ref lamps, at + LampsPerDraw);
         drawLamps.CopyTo(lamps.AsSpan(at, LampsPerDraw));
-        Add(Kind.Draw, Push(ref draws, ref drawCount, new DrawCall(mesh, surface, texture, world, at, drawLamps.Length, lampSet)));
+        Add(Kind.Draw, Push(ref draws, ref drawCount, new DrawCall(mesh, surface, glow, texture, world, at, drawLamps.Length, lampSet)));
     }
 
     public void Contacts(ContactShadows contacts)
@@ -103,7 +105,8 @@ internal sealed class FrameReplay
             switch (op.Kind)
             {
                 case Kind.ShadowBegin:
-                    shadow.Begin(views[op.Index].Camera, (float)views[op.Index].Near, (float)views[op.Index].Far);
+                    var s = shadows[op.Index];
+                    shadow.Begin(s.View, s.Projection, s.Position, s.Range);
                     break;
                 case Kind.ShadowDraw:
                     shadow.Draw(draws[op.Index].Mesh, draws[op.Index].World);
@@ -123,7 +126,7 @@ internal sealed class FrameReplay
                     break;
                 case Kind.Draw:
                     var d = draws[op.Index];
-                    shader.Draw(d.Mesh, d.Surface!, d.Texture, d.World, lamps.AsSpan(d.LampStart, d.LampCount), d.LampSet);
+                    shader.Draw(d.Mesh, d.Surface!, d.Glow, d.Texture, d.World, lamps.AsSpan(d.LampStart, d.LampCount), d.LampSet);
                     break;
                 case Kind.Contacts:
                     var c = views[op.Index];
@@ -165,7 +168,9 @@ internal sealed class FrameReplay
 
     private readonly record struct Op(Kind Kind, int Index);
 
-    private readonly record struct DrawCall(Raylib_cs.Mesh Mesh, PlatformMaterial? Surface, Texture2D Texture, Matrix4x4 World, int LampStart, int LampCount, int LampSet);
+    private readonly record struct DrawCall(Raylib_cs.Mesh Mesh, PlatformMaterial? Surface, Vector3 Glow, Texture2D Texture, Matrix4x4 World, int LampStart, int LampCount, int LampSet);
+
+    private readonly record struct ShadowCall(Matrix4x4 View, Matrix4x4 Projection, Vector3 Position, float Range);
 
     // A view (camera, clip planes, clear colour), or two numbers and a scale for the other calls.
     private readonly record struct ViewCall(Camera3D Camera, double Near, double Far, Raylib_cs.Color Background, int A, int B, float Scale);

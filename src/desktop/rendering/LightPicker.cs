@@ -15,6 +15,9 @@ internal sealed class LightPicker
     private readonly float[] scores = new float[MaxCandidates];
     private readonly LampData[] lamps = new LampData[MaxCandidates];
     private readonly bool[] baked = new bool[MaxCandidates];
+    private readonly Vector3[] positions = new Vector3[MaxCandidates];
+    private readonly Vector3[] forwards = new Vector3[MaxCandidates];
+    private readonly float[] intensities = new float[MaxCandidates];
 
     // Lights that could light this frame, best first.
     public int Count { get; private set; }
@@ -29,30 +32,58 @@ internal sealed class LightPicker
         Count = 0;
         for (var i = 0; i < enabled.Count; i++)
         {
-            if (enabled[i] is not Light light || light == torch || light.Intensity <= 0f || IsBlack(light.Color))
+            if (enabled[i] is Light light && light != torch)
             {
-                continue;
+                Consider(light, light.Transform.Position, light.Transform.Forward, light.Intensity, frustum, eye, reach);
             }
-
-            var p = light.Transform.Position;
-            var r = light.Range;
-            var distance = Vector3.Distance(p, eye);
-            if (distance - r > reach || !frustum.Intersects(p - new Vector3(r), p + new Vector3(r)))
-            {
-                continue;
-            }
-
-            var c = light.Color;
-            var near = distance / r;
-            var score = light.Intensity * MathF.Max(c.R, MathF.Max(c.G, c.B)) / (1f + near * near * 4f);
-            Insert(light, score);
         }
 
+        Finish(isBaked);
+    }
+
+    // The same from the lights as the reduce-flashing guard shows them (fading ones included).
+    public void Pick(IReadOnlyList<FlashGuard.LightEntry> shown, in Frustum frustum, Vector3 eye, float reach, Light? torch, Func<Light, bool>? isBaked = null)
+    {
+        Count = 0;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var entry = shown[i];
+            if (entry.Light != torch)
+            {
+                Consider(entry.Light, entry.Position, entry.Forward, entry.Shown, frustum, eye, reach);
+            }
+        }
+
+        Finish(isBaked);
+    }
+
+    private void Consider(Light light, Vector3 p, Vector3 forward, float intensity, in Frustum frustum, Vector3 eye, float reach)
+    {
+        if (intensity <= 0f || IsBlack(light.Color))
+        {
+            return;
+        }
+
+        var r = light.Range;
+        var distance = Vector3.Distance(p, eye);
+        if (distance - r > reach || !frustum.Intersects(p - new Vector3(r), p + new Vector3(r)))
+        {
+            return;
+        }
+
+        var c = light.Color;
+        var near = distance / r;
+        var score = intensity * MathF.Max(c.R, MathF.Max(c.G, c.B)) / (1f + near * near * 4f);
+        Insert(light, p, forward, intensity, score);
+    }
+
+    private void Finish(Func<Light, bool>? isBaked)
+    {
         for (var i = 0; i < Count; i++)
         {
             var light = candidates[i];
-            var c = LightingShader.Linear(light.Color) * light.Intensity;
-            lamps[i] = new LampData(light.Transform.Position, light.Transform.Forward, c, LightingShader.Cone(light.Kind, light.Range, light.SpotAngle, light.Softness));
+            var c = LightingShader.Lamp(light.Color, intensities[i]);
+            lamps[i] = new LampData(positions[i], forwards[i], c, LightingShader.Cone(light.Kind, light.Range, light.SpotAngle, light.Softness));
             baked[i] = isBaked?.Invoke(light) ?? false;
         }
     }
@@ -107,7 +138,7 @@ internal sealed class LightPicker
         return null;
     }
 
-    private void Insert(Light light, float score)
+    private void Insert(Light light, Vector3 position, Vector3 forward, float intensity, float score)
     {
         if (Count == MaxCandidates && score <= scores[Count - 1])
         {
@@ -119,11 +150,17 @@ internal sealed class LightPicker
         {
             candidates[at] = candidates[at - 1];
             scores[at] = scores[at - 1];
+            positions[at] = positions[at - 1];
+            forwards[at] = forwards[at - 1];
+            intensities[at] = intensities[at - 1];
             at--;
         }
 
         candidates[at] = light;
         scores[at] = score;
+        positions[at] = position;
+        forwards[at] = forward;
+        intensities[at] = intensity;
     }
 
     private static bool IsBlack(Color c) => c.R <= 0f && c.G <= 0f && c.B <= 0f;

@@ -34,9 +34,10 @@ internal sealed unsafe class LightingShader : IDisposable
         frame++;
     }
 
-    // Draws one mesh with the surface look of the material and these lamps; world is System.Numerics order.
+    // Draws one mesh with the surface look of the material (glowing as given) and these lamps; world is
+    // System.Numerics order.
     // lampSet names the lamps (the same set, the same number), so unchanged ones are not sent again.
-    public void Draw(Raylib_cs.Mesh mesh, Vantrell.Platform.Rendering.Material surface, Texture2D texture, Matrix4x4 world, ReadOnlySpan<LampData> lamps, int lampSet)
+    public void Draw(Raylib_cs.Mesh mesh, Vantrell.Platform.Rendering.Material surface, Vector3 glow, Texture2D texture, Matrix4x4 world, ReadOnlySpan<LampData> lamps, int lampSet)
     {
         var program = programs[LightingSource.VariantFor(lamps.Length) * 2 + (look.Shadow ? 1 : 0)];
         if (program.Frame != frame)
@@ -52,7 +53,7 @@ internal sealed unsafe class LightingShader : IDisposable
             program.LampSet = lampSet;
         }
 
-        program.Draw(mesh, surface, texture, world, look);
+        program.Draw(mesh, surface, glow, texture, world, look);
     }
 
     public void Dispose()
@@ -80,8 +81,34 @@ internal sealed unsafe class LightingShader : IDisposable
         return new Vector3(range, cosOuter, cosInner);
     }
 
+    // The scenes' lamps, ambient and moonlight were chosen when light was added to the picture as shown.
+    // Light of l that way looks, through the tone curve, much as LightScale * l^LightPower does now (within a
+    // tenth from the faintest light to full, on a mid-grey wall).
+    public const float LightScale = 0.7f;
+    public const float LightPower = 1.4f;
+
     // A colour as linear light: the squared value, the shader's own decoding of pictures and colours.
     internal static Vector3 Linear(Color c) => new(c.R * c.R, c.G * c.G, c.B * c.B);
+
+    // A light the scenes give as a colour times an intensity, as linear light.
+    internal static Vector3 Light(Color c, float intensity = 1f) =>
+        new(Shown(c.R * intensity), Shown(c.G * intensity), Shown(c.B * intensity));
+
+    // A lamp's colour times its intensity, as the shader's lamps take it.
+    internal static Vector3 Lamp(Color c, float intensity) => Light(c, intensity);
+
+    // Linear light as the picture shows it, 0..1: the shader's tone curve, encoding and brightness, with no
+    // vignette or grain.
+    public static float Display(float linear, float exposure = 1f, float gamma = 1f)
+    {
+        var x = Math.Max(0f, linear * exposure);
+        var mapped = Math.Clamp(x * (2.51f * x + 0.03f) / (x * (2.43f * x + 0.59f) + 0.14f), 0f, 1f);
+        return MathF.Pow(MathF.Sqrt(mapped), gamma);
+    }
+
+    private static float Shown(float l) => l <= 0f ? 0f : LightScale * MathF.Pow(l, LightPower);
+
+    public static Vector3 Glow(Color c) => new(c.R, c.G, c.B);
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -57,7 +57,9 @@ internal static class LightingSource
         $"#version 330\n#define LIGHTS {lights}\n#define SHADOW {(shadow ? 1 : 0)}\n" + FragmentBody;
 
     // Cues: 1 glint in the torch beam, 2 moonlit, 4 no fog. A lamp's cone holds (range, cos of the outer
-    // half angle, cos of the inner half angle); a point lamp has an outer cosine below -1.
+    // half angle, cos of the inner half angle); a point lamp has an outer cosine below -1. A lamp's light
+    // falls off with the cube of (1 - distance / range): the lamps were set when light was added to the
+    // picture as shown, and the steeper fall (with LightingShader.Lamp's colour) keeps their pools as they were.
     private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -78,6 +80,8 @@ internal static class LightingSource
         uniform vec3 torchDir;
         uniform vec3 torchColor;
         uniform vec2 torchShape;
+        uniform float torchCone;
+        uniform vec3 fogShown;
         uniform mat4 torchMatrix;
         uniform vec4 bounce;
         uniform vec3 bounceColor;
@@ -104,10 +108,15 @@ internal static class LightingSource
             vec3 l = toLight / max(d, 0.0001);
             float fall = 1.0 - d / cone.x;
             float spot = cone.y < -1.5 ? 1.0 : smoothstep(cone.y, cone.z, dot(-l, ld));
-            return colour * max(dot(n, l), 0.0) * fall * fall * spot;
+            return colour * max(dot(n, l), 0.0) * fall * fall * fall * spot * spot;
         }
 
         #if SHADOW
+        float depthAt(vec2 p)
+        {
+            return dot(texture(shadowMap, p).rgb, vec3(1.0, 1.0 / 255.0, 1.0 / 65025.0));
+        }
+
         // The map holds the nearest caster's distance from the torch over its range. Four taps, blended by
         // where the point falls between them: a soft edge a texel wide.
         float lit(vec2 p, float depth)
@@ -116,10 +125,10 @@ internal static class LightingSource
             vec2 f = fract(t);
             vec2 b = (floor(t) + 0.5) * shadowTexel;
             float z = depth - 0.04 / torchShape.x;
-            float a = step(z, texture(shadowMap, b).r);
-            float c = step(z, texture(shadowMap, b + vec2(shadowTexel, 0.0)).r);
-            float e = step(z, texture(shadowMap, b + vec2(0.0, shadowTexel)).r);
-            float g = step(z, texture(shadowMap, b + vec2(shadowTexel)).r);
+            float a = step(z, depthAt(b));
+            float c = step(z, depthAt(b + vec2(shadowTexel, 0.0)));
+            float e = step(z, depthAt(b + vec2(0.0, shadowTexel)));
+            float g = step(z, depthAt(b + vec2(shadowTexel)));
             return mix(mix(a, c, f.x), mix(e, g, f.x), f.y);
         }
         #endif
@@ -128,29 +137,38 @@ internal static class LightingSource
         {
             // A filmic curve (shoulder and toe), then back to the display's terms.
             vec3 x = linear * film.x;
-            vec3 mapped = clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
-            vec3 colour = sqrt(mapped);
-            vec2 uv = gl_FragCoord.xy * screen.xy;
-            float edge = smoothstep(0.35, 0.85, length(uv - vec2(0.5)) * 1.25);
-            colour *= 1.0 - film.y * edge;
-            float noise = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233)) + screen.z) * 43758.5453);
-            colour += film.z * 0.12 * (noise - 0.5);
-            return pow(clamp(colour, 0.0, 1.0), vec3(screen.w));
+            vec3 colour = sqrt(clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0));
+            vec2 c = gl_FragCoord.xy * screen.xy - 0.5;
+            colour *= 1.0 - film.y * smoothstep(0.0784, 0.4624, dot(c, c) * 1.5625);
+
+            // Grain from an integer hash of the pixel and the frame: cheaper than a sine for software GL.
+            uvec2 q = uvec2(gl_FragCoord.xy);
+            uint h = q.x * 1973u + q.y * 9277u + uint(screen.z * 26699.0);
+            h = (h ^ (h >> 13u)) * 1274126177u;
+            h ^= h >> 16u;
+            colour += film.z * 0.12 * (float(h & 1023u) / 1023.0 - 0.5);
+            colour = clamp(colour, 0.0, 1.0);
+            if (screen.w != 1.0)
+            {
+                colour = pow(colour, vec3(screen.w));
+            }
+
+            return colour;
         }
 
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 albedo = texel.rgb * texel.rgb;
-            vec3 glow = emission * emission;
-            float dist = length(viewPos - fragPosition);
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
             float fog = (cues & 4) != 0 ? 0.0 : clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             if (fog >= 1.0)
             {
-                finalColor = vec4(finish(fogColor), texel.a);
+                finalColor = vec4(fogShown, 1.0);
                 return;
             }
 
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 albedo = texel.rgb * texel.rgb;
             vec3 n = normalize(fragNormal);
             float ao = fragBaked.a;
             vec3 indirect = (ambient + fragBaked.rgb) * ao;
@@ -165,42 +183,51 @@ internal static class LightingSource
                 vec3 toTorch = torchPos - fragPosition;
                 float d2 = dot(toTorch, toTorch);
                 float d = sqrt(d2);
-                vec3 l = toTorch / max(d, 0.0001);
-                vec4 clip = torchMatrix * vec4(fragPosition, 1.0);
-                if (clip.w > 0.01 && d < torchShape.x)
+
+                // Only what lies inside the cone (and its range) reads the beam's pattern and the shadow.
+                if (dot(toTorch, torchDir) < -torchCone * d && d < torchShape.x)
                 {
-                    vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
-                    vec3 pattern = texture(cookie, p.xy).rgb;
+                    vec3 l = toTorch / max(d, 0.0001);
+                    vec4 clip = torchMatrix * vec4(fragPosition, 1.0);
+                    vec2 p = clip.xy / clip.w * 0.5 + 0.5;
+                    vec3 pattern = texture(cookie, p).rgb;
                     float window = 1.0 - d2 / (torchShape.x * torchShape.x);
                     float fall = window * window / (d2 + torchShape.y);
-                    float facing = max(dot(n, l), 0.0);
-                    float shade = facing * fall;
+                    float shade = max(dot(n, l), 0.0) * fall;
                     #if SHADOW
-                    shade *= lit(p.xy, d / torchShape.x);
+                    shade *= lit(p, d / torchShape.x);
                     #endif
-                    direct += torchColor * pattern * shade * mix(1.0, ao, 0.5);
+                    direct += torchColor * pattern * (shade * (0.5 + 0.5 * ao));
                     if ((cues & 1) != 0)
                     {
-                        vec3 v = normalize(viewPos - fragPosition);
-                        float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                        vec3 v = toEye / dist;
+                        float rim = 1.0 - max(dot(n, v), 0.0);
                         float sparkle = pow(max(dot(reflect(-l, n), v), 0.0), 24.0);
-                        direct += torchColor * pattern.g * fall * (0.6 * rim + 1.5 * sparkle);
+                        direct += torchColor * pattern.g * fall * (0.6 * rim * rim * rim + 1.5 * sparkle);
                     }
                 }
 
                 vec3 toBounce = bounce.xyz - fragPosition;
-                float b = clamp(1.0 - length(toBounce) / max(bounce.w, 0.001), 0.0, 1.0);
-                indirect += bounceColor * (b * b) * (0.55 + 0.45 * dot(n, normalize(toBounce + vec3(0.0, 0.0001, 0.0)))) * ao;
+                float reach = dot(toBounce, toBounce);
+                if (reach < bounce.w * bounce.w)
+                {
+                    float r = sqrt(reach);
+                    float b = 1.0 - r / bounce.w;
+                    indirect += bounceColor * (b * b * ao * (0.55 + 0.45 * dot(n, toBounce) / max(r, 0.001)));
+                }
             }
 
             #if LIGHTS > 0
+            vec3 lamps = vec3(0.0);
             for (int i = 0; i < LIGHTS; i++)
             {
-                direct += lamp(n, lightPos[i], lightDir[i], lightColor[i], lightCone[i]) * mix(1.0, ao, 0.7);
+                lamps += lamp(n, lightPos[i], lightDir[i], lightColor[i], lightCone[i]);
             }
+
+            direct += lamps * (0.3 + 0.7 * ao);
             #endif
 
-            vec3 colour = albedo * (indirect + direct) + glow;
+            vec3 colour = albedo * (indirect + direct) + emission * emission;
             finalColor = vec4(finish(mix(colour, fogColor, fog)), texel.a);
         }
         """;
@@ -226,7 +253,11 @@ internal static class LightingSource
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(length(fragPosition - source.xyz) / source.w);
+            // The distance over the range, 0..1, in three bytes: each carries the next 256th of the last.
+            float v = clamp(length(fragPosition - source.xyz) / source.w, 0.0, 0.999);
+            vec3 e = fract(v * vec3(1.0, 255.0, 65025.0));
+            e -= e.yzz * vec3(1.0 / 255.0, 1.0 / 255.0, 0.0);
+            finalColor = vec4(e, 1.0);
         }
         """;
 }

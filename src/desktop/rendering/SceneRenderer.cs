@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LightPicker picker = new();
     private readonly TorchLook torchLook = new();
     private readonly DrawList draws = new();
+    private readonly FlashGuard guard = new();
     private readonly TextureCache textures;
     private readonly Dictionary<PlatformMesh, Raylib_cs.Mesh> dynamicMeshes = new();
     private readonly RenderSettings defaults = new();
@@ -38,6 +39,8 @@ internal sealed class SceneRenderer : IDisposable
     private bool viewDrawn;
     private float seed;
     private double lastTime = double.NaN;
+    private bool reduceFlashing;
+    private Light? lastTorch;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -55,6 +58,18 @@ internal sealed class SceneRenderer : IDisposable
     public float Brightness { get; set; } = 1f;
 
     public ShadowQuality Shadows { get; set; } = ShadowQuality.High;
+
+    // Lamps and the torch change brightness only slowly: no flicker, no strobe (see FlashGuard).
+    public bool ReduceFlashing
+    {
+        get => reduceFlashing;
+        set
+        {
+            reduceFlashing = value;
+            guard.Clear();
+            lastTorch = null;
+        }
+    }
 
     // Added to the camera's position (the device's shake).
     public Vector3 CameraOffset { get; set; }
@@ -148,6 +163,8 @@ internal sealed class SceneRenderer : IDisposable
 
         dynamicMeshes.Clear();
         textures.Clear();
+        guard.Clear();
+        lastTorch = null;
         bakedVersion = -1;
     }
 
@@ -202,9 +219,24 @@ internal sealed class SceneRenderer : IDisposable
         var aspect = (float)view.Width / view.Height;
         var frustum = Frustum.ForCamera(position, forward, up, camera.FieldOfView, aspect, near, far);
         var torch = LightPicker.TorchOn(camera);
-        var look = Look(engine, settings, position, torch, seconds);
+        float? torchShown = null;
         var reach = Math.Min(far, settings.FogEnd);
-        picker.Pick(engine.Lifecycle.Enabled, frustum, position, reach, torch);
+
+        // Past the fog's end only the background shows when the two are one colour: nothing there is drawn.
+        var hidden = settings.FogColor == settings.BackgroundColor ? reach : float.MaxValue;
+        if (reduceFlashing)
+        {
+            guard.Update(engine.Lifecycle.Enabled, seconds);
+            torchShown = guard.Torch(torch, ref lastTorch, seconds);
+            torch ??= torchShown > 0.01f ? lastTorch : null;
+            picker.Pick(guard.Lights, frustum, position, reach, torch);
+        }
+        else
+        {
+            picker.Pick(engine.Lifecycle.Enabled, frustum, position, reach, torch);
+        }
+
+        var look = Look(engine, settings, position, torch, torchShown, seconds);
 
         // The torch's shadow map comes first: it is a picture of its own.
         look.Shadow = look.TorchOn && DrawShadows(engine, look);
@@ -216,9 +248,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             var batch = batches[i];
             var data = batch.Data;
-            if (frustum.Intersects(data.BoundsMin, data.BoundsMax))
+            if (frustum.Intersects(data.BoundsMin, data.BoundsMax) && !Fogged(batch.Material, data.BoundsMin, data.BoundsMax, position, hidden))
             {
-                draws.Add(batch.Gpu, batch.Material, textures.Get(batch.Material.Texture), Matrix4x4.Identity, data.BoundsMin, data.BoundsMax, position, picker, skipBaked: true);
+                draws.Add(batch.Gpu, batch.Material, LightingShader.Glow(batch.Material.Emission), textures.Get(batch.Material.Texture), Matrix4x4.Identity, data.BoundsMin, data.BoundsMax, position, picker, skipBaked: true);
             }
         }
 
@@ -232,12 +264,18 @@ internal sealed class SceneRenderer : IDisposable
 
             var world = renderer.Transform.WorldMatrix;
             SceneBounds.World(mesh, world, out var min, out var max);
-            if (!frustum.Intersects(min, max))
+            if (!frustum.Intersects(min, max) || Fogged(material, min, max, position, hidden))
             {
                 continue;
             }
 
-            draws.Add(Upload(mesh), material, textures.Get(material.Texture), world, min, max, position, picker, skipBaked: false);
+            var glow = LightingShader.Glow(material.Emission);
+            draws.Add(Upload(mesh), material, reduceFlashing ? guard.Glow(renderer, glow) : glow, textures.Get(material.Texture), world, min, max, position, picker, skipBaked: false);
+        }
+
+        if (reduceFlashing)
+        {
+            AddFadingPanels(frustum, position);
         }
 
         draws.SortNearestFirst();
@@ -256,8 +294,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             ref readonly var d = ref draws[i];
             var lamps = draws.Lamps(i);
-            shader.Draw(d.Mesh, d.Surface, d.Texture, d.World, lamps, d.LampSet);
-            Recorder?.Draw(d.Mesh, d.Surface, d.Texture, d.World, lamps, d.LampSet);
+            shader.Draw(d.Mesh, d.Surface, d.Glow, d.Texture, d.World, lamps, d.LampSet);
+            Recorder?.Draw(d.Mesh, d.Surface, d.Glow, d.Texture, d.World, lamps, d.LampSet);
         }
 
         DrawCalls = draws.Count;
@@ -268,24 +306,28 @@ internal sealed class SceneRenderer : IDisposable
         Recorder?.End(windowWidth, windowHeight, RenderScale);
     }
 
-    private FrameLook Look(Engine engine, RenderSettings settings, Vector3 position, Light? torch, float seconds)
+    private FrameLook Look(Engine engine, RenderSettings settings, Vector3 position, Light? torch, float? torchShown, float seconds)
     {
         var look = new FrameLook
         {
             CameraPosition = position,
-            Ambient = LightingShader.Linear(settings.AmbientColor),
-            Moon = LightingShader.Linear(settings.MoonlightColor),
+            Ambient = LightingShader.Light(settings.AmbientColor),
+            Moon = LightingShader.Light(settings.MoonlightColor),
             FogColor = LightingShader.Linear(settings.FogColor),
             FogRange = new Vector2(settings.FogStart, Math.Max(settings.FogEnd, settings.FogStart + 0.001f)),
             Cookie = cookie,
         };
 
-        torchLook.Fill(ref look, engine, torch, CameraOffset, seconds);
+        torchLook.Fill(ref look, engine, torch, CameraOffset, seconds, torchShown);
 
         // A new grain pattern each frame; wrapped so the float keeps its precision.
         seed = (seed + 1.618034f) % 97f;
-        look.Film = new Vector3(torchLook.Exposure * Math.Max(0f, settings.Exposure), Math.Clamp(settings.Vignette, 0f, 1f), Math.Clamp(settings.FilmGrain, 0f, 1f));
+        look.Film = new Vector3(Math.Max(0f, settings.Exposure), Math.Clamp(settings.Vignette, 0f, 1f), Math.Clamp(settings.FilmGrain, 0f, 1f));
         look.Screen = new Vector4(1f / view.Width, 1f / view.Height, seed, Gamma(Brightness));
+        look.FogShown = new Vector3(
+            LightingShader.Display(look.FogColor.X, look.Film.X, look.Screen.W),
+            LightingShader.Display(look.FogColor.Y, look.Film.X, look.Screen.W),
+            LightingShader.Display(look.FogColor.Z, look.Film.X, look.Screen.W));
         return look;
     }
 
@@ -318,9 +360,8 @@ internal sealed class SceneRenderer : IDisposable
 
             if (!began)
             {
-                var torchCamera = new Camera3D(source, source + look.TorchDirection, MathF.Abs(look.TorchDirection.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY, look.TorchAngle, CameraProjection.Perspective);
-                shadow.Begin(torchCamera, 0.05f, look.TorchShape.X);
-                Recorder?.ShadowBegin(torchCamera, look.TorchShape.X);
+                shadow.Begin(look.TorchView, look.TorchProjection, source, look.TorchShape.X);
+                Recorder?.ShadowBegin(look.TorchView, look.TorchProjection, source, look.TorchShape.X);
                 began = true;
             }
 
@@ -337,6 +378,31 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         return began;
+    }
+
+    // Wholly past the end of the fog, a surface would be drawn in the fog's colour over the background,
+    // which is the same colour; the sky and lit openings the fog never hides are drawn whatever their distance.
+    private static bool Fogged(Vantrell.Platform.Rendering.Material material, Vector3 min, Vector3 max, Vector3 eye, float fogEnd) =>
+        (material.Cues & SurfaceCues.NoFog) == 0 && Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye) > fogEnd * fogEnd;
+
+    // Lamp panels switched off while reduce flashing is on stay a moment, their glow fading.
+    private void AddFadingPanels(in Frustum frustum, Vector3 eye)
+    {
+        var panels = guard.Panels;
+        for (var i = 0; i < panels.Count; i++)
+        {
+            var panel = panels[i];
+            if (panel.Present || panel.Mesh is not { } mesh || panel.Material is not { } material)
+            {
+                continue;
+            }
+
+            SceneBounds.World(mesh, panel.World, out var min, out var max);
+            if (frustum.Intersects(min, max))
+            {
+                draws.Add(Upload(mesh), material, panel.Shown, textures.Get(material.Texture), panel.World, min, max, eye, picker, skipBaked: false);
+            }
+        }
     }
 
     private Raylib_cs.Mesh Upload(PlatformMesh mesh)

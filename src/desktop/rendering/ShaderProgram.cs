@@ -27,6 +27,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int locTorchDir;
     private readonly int locTorchColor;
     private readonly int locTorchShape;
+    private readonly int locTorchCone;
+    private readonly int locFogShown;
     private readonly int locTorchMatrix;
     private readonly int locBounce;
     private readonly int locBounceColor;
@@ -65,6 +67,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         locTorchDir = Location("torchDir");
         locTorchColor = Location("torchColor");
         locTorchShape = Location("torchShape");
+        locTorchCone = Location("torchCone");
+        locFogShown = Location("fogShown");
         locTorchMatrix = Location("torchMatrix");
         locBounce = Location("bounce");
         locBounceColor = Location("bounceColor");
@@ -101,6 +105,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         Set(locTorchDir, look.TorchDirection);
         Set(locTorchColor, look.TorchColor);
         Set(locTorchShape, look.TorchShape);
+        Set(locFogShown, look.FogShown);
+        var cone = look.TorchCone;
+        Raylib.SetShaderValue(shader, locTorchCone, &cone, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(shader, locTorchMatrix, Matrix4x4.Transpose(look.TorchMatrix));
         Set(locBounce, look.Bounce);
         Set(locBounceColor, look.BounceColor);
@@ -135,9 +142,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetArray(locLightCone, cones);
     }
 
-    public void Draw(Raylib_cs.Mesh mesh, Vantrell.Platform.Rendering.Material surface, Texture2D texture, Matrix4x4 world, in FrameLook look)
+    public void Draw(Raylib_cs.Mesh mesh, Vantrell.Platform.Rendering.Material surface, Vector3 glow, Texture2D texture, Matrix4x4 world, in FrameLook look)
     {
-        Set(locEmission, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B));
+        Set(locEmission, glow);
         Set(locTiling, surface.Tiling);
         var cues = (int)surface.Cues;
         Raylib.SetShaderValue(shader, locCues, &cues, ShaderUniformDataType.Int);

@@ -1,7 +1,8 @@
-// Merges static meshes into batches: one per material and floor-plan cell, each under 65,536 vertices.
+// Merges static meshes into batches: one per material and cell, each under 65,536 vertices.
 //
-// Cells split a long level into pieces the camera's view can skip; a cell is chosen by the centre of a
-// mesh's bounds, so a mesh is never cut in two.
+// Cells split a long level into pieces the camera's view can skip: a square of the floor plan and a band of
+// height about a storey tall, so the storeys above and below are separate draws. A cell is chosen by the
+// centre of a mesh's bounds, so a mesh is never cut in two.
 using System.Numerics;
 using Vantrell.Platform;
 using Vantrell.Platform.Rendering;
@@ -11,6 +12,7 @@ namespace Vantrell.Desktop.Rendering;
 internal static class StaticBaker
 {
     public const float DefaultCellSize = 12f;
+    public const float BandHeight = 4.5f;
 
     public readonly record struct Item(Mesh Mesh, Material Material, Matrix4x4 World);
 
@@ -32,12 +34,12 @@ internal static class StaticBaker
 
     public static List<StaticBatch> Bake(IReadOnlyList<Item> items, float cellSize = DefaultCellSize)
     {
-        var open = new Dictionary<(Material, int, int), StaticBatch>();
+        var open = new Dictionary<(Material, int, int, int), StaticBatch>();
         var batches = new List<StaticBatch>();
         foreach (var item in items)
         {
             var centre = Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World);
-            var key = (item.Material, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+            var key = (item.Material, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Y / BandHeight), (int)MathF.Floor(centre.Z / cellSize));
             if (!open.TryGetValue(key, out var batch) || !batch.Data.Fits(item.Mesh))
             {
                 batch = new StaticBatch(item.Material, new MeshData());

@@ -1,7 +1,8 @@
 // The torch as the frame's look sees it: its beam falls off with the square of the distance (softened
 // at the lens and cut off at its range), it lands somewhere (found with a ray), that spot throws a faint
-// fill back into the room, and the picture's exposure follows how far the beam reaches, as an eye would,
-// so a wall at arm's length is bright without turning flat white and a far corridor still shows.
+// fill back into the room, and the eye's adaptation follows how far the beam reaches, so a wall at arm's
+// length is bright without turning flat white and a far corridor still shows. Only the torch's own light
+// adapts: the lamps keep their brightness wherever the torch points.
 using System.Numerics;
 using Vantrell.Platform;
 using Vantrell.Platform.Rendering;
@@ -23,7 +24,7 @@ internal sealed class TorchLook
     // Exposure at a beam length of ReferenceReach, and how strongly it follows the length.
     public const float ReferenceReach = 2f;
     public const float ExposureFollow = 1f;
-    public const float MinExposure = 0.6f;
+    public const float MinExposure = 0.35f;
     public const float MaxExposure = 2.5f;
 
     // Seconds for the exposure to go two thirds of the way to a new value.
@@ -32,7 +33,7 @@ internal sealed class TorchLook
     private float adapted = 1f;
     private bool started;
 
-    // The exposure the frame is drawn with (before the scene's own setting).
+    // How much the torch's light is scaled for the eye's adaptation to it.
     public float Exposure => adapted;
 
     // The beam's length for the exposure: how far it reaches before it hits something.
@@ -52,7 +53,8 @@ internal sealed class TorchLook
         return intensity * Gain * window * window / (d2 + LensSoftening);
     }
 
-    public void Fill(ref FrameLook look, Engine engine, Light? torch, Vector3 offset, float seconds)
+    // The torch at its own brightness, or at the one given (a torch fading out keeps shining for a moment).
+    public void Fill(ref FrameLook look, Engine engine, Light? torch, Vector3 offset, float seconds, float? shown = null)
     {
         if (torch == null)
         {
@@ -67,33 +69,43 @@ internal sealed class TorchLook
         var position = t.Position + offset;
         var direction = Vector3.Normalize(t.Forward);
         var range = torch.Range;
-        var colour = LightingShader.Linear(torch.Color) * torch.Intensity * Gain;
+        var intensity = shown ?? torch.Intensity;
+        Adapt(ExposureFor(Reach(engine, torch, offset, out var landing, out var normal)), seconds);
+        var colour = LightingShader.Linear(torch.Color) * intensity * Gain * adapted;
         look.TorchOn = true;
         look.TorchPosition = position;
         look.TorchDirection = direction;
         look.TorchColor = colour;
         look.TorchShape = new Vector2(range, LensSoftening);
+        look.TorchCone = MathF.Cos(torch.SpotAngle * 0.5f * MathF.PI / 180f);
         var up = MathF.Abs(direction.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAt(position, position + direction, up);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(torch.SpotAngle * MathF.PI / 180f, 1f, 0.05f, range);
+        look.TorchView = view;
+        look.TorchProjection = projection;
         look.TorchMatrix = view * projection;
-        look.TorchAngle = torch.SpotAngle;
-
-        var mask = Playerless();
-        var reach = range;
-        var landing = position + direction * range;
-        var normal = -direction;
-        if (engine.Physics.Raycast(position, direction, range, mask, out var hit))
-        {
-            reach = hit.Distance;
-            landing = hit.Point;
-            normal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : -direction;
-        }
 
         // The fill comes from just in front of the lit spot, towards the torch.
+        var reach = Vector3.Distance(position, landing);
         look.Bounce = new Vector4(landing + normal * 0.35f, 2f + 0.5f * reach);
-        look.BounceColor = LightingShader.Linear(torch.Color) * Irradiance(torch.Intensity, reach, range) * BounceShare;
-        Adapt(ExposureFor(reach), seconds);
+        look.BounceColor = LightingShader.Linear(torch.Color) * Irradiance(intensity, reach, range) * BounceShare * adapted;
+    }
+
+    // How far the beam goes before it lands, where, and which way the surface there faces.
+    private static float Reach(Engine engine, Light torch, Vector3 offset, out Vector3 landing, out Vector3 normal)
+    {
+        var position = torch.Transform.Position + offset;
+        var direction = Vector3.Normalize(torch.Transform.Forward);
+        landing = position + direction * torch.Range;
+        normal = -direction;
+        if (!engine.Physics.Raycast(position, direction, torch.Range, Playerless(), out var hit))
+        {
+            return torch.Range;
+        }
+
+        landing = hit.Point;
+        normal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : -direction;
+        return hit.Distance;
     }
 
     private void Adapt(float target, float seconds)

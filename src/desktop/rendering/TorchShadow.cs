@@ -1,5 +1,5 @@
 // The torch's shadow map: the distance from the torch to the nearest shadow caster, seen through the torch's
-// cone, in a small float picture. Only the moving things that cast shadows and stand inside the cone are
+// cone, in a small picture. Only the moving things that cast shadows and stand inside the cone are
 // drawn into it; the walls and furniture have their occlusion baked.
 using System.Numerics;
 using Raylib_cs;
@@ -28,7 +28,8 @@ internal sealed unsafe class TorchShadow : IDisposable
 
     public Texture2D Map => target.Texture;
 
-    // Makes (or remakes) the map at this size; false when the GL cannot draw into a float picture.
+    // Makes (or remakes) the map at this size. The distance is packed into the red, green and blue bytes of
+    // an ordinary picture: a float picture would be simpler but not every GL draws into one.
     public bool Ensure(int size)
     {
         if (!Valid)
@@ -42,27 +43,8 @@ internal sealed unsafe class TorchShadow : IDisposable
         }
 
         Release();
-        var fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0)
-        {
-            return false;
-        }
-
-        Rlgl.EnableFramebuffer(fbo);
-        var colour = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR32, 1);
-        var depth = Rlgl.LoadTextureDepth(size, size, true);
-        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        var complete = Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
-        target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Texture2D { Id = colour, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-        };
-
-        if (!complete)
+        target = Raylib.LoadRenderTexture(size, size);
+        if (target.Id == 0 || !Raylib.IsRenderTextureValid(target))
         {
             Release();
             return false;
@@ -73,22 +55,25 @@ internal sealed unsafe class TorchShadow : IDisposable
         return true;
     }
 
-    // Starts drawing casters seen from the torch: the camera's view and the torch's (position, range).
-    public void Begin(Camera3D torch, float near, float range)
+    // Starts drawing casters seen from the torch, with the very matrices the lit shader reads the map by
+    // (System.Numerics order), and the torch's position and range the distances are measured in.
+    public void Begin(Matrix4x4 view, Matrix4x4 projection, Vector3 position, float range)
     {
-        var source = new Vector4(torch.Position, range);
+        var source = new Vector4(position, range);
         Raylib.SetShaderValue(shader, locSource, &source, ShaderUniformDataType.Vec4);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
-        Rlgl.SetClipPlanes(near, range);
-        Raylib.BeginMode3D(torch);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
     }
 
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 world) => Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
 
     public static void End()
     {
-        Raylib.EndMode3D();
+        Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
     }
 
@@ -111,8 +96,7 @@ internal sealed unsafe class TorchShadow : IDisposable
     {
         if (target.Id != 0)
         {
-            Rlgl.UnloadFramebuffer(target.Id);
-            Rlgl.UnloadTexture(target.Texture.Id);
+            Raylib.UnloadRenderTexture(target);
             target = default;
         }
     }

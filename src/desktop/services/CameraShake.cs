@@ -14,11 +14,14 @@ public sealed class CameraShake
 
     public Vector3 Offset { get; private set; }
 
+    // The share of a shake's size that is kept (the reduce-flashing setting makes it small).
+    public float Limit { get; set; } = 1f;
+
     public void Start(float seconds = 0.3f, float metres = 0.025f)
     {
         duration = Math.Max(seconds, 0.01f);
         remaining = duration;
-        amplitude = metres;
+        amplitude = metres * Math.Clamp(Limit, 0f, 1f);
     }
 
     // Ends the shake at once: the view is still from the next frame.

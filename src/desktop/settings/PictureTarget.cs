@@ -20,4 +20,6 @@ internal sealed class PictureTarget : IRenderTarget
         renderer.RenderScale = Math.Clamp(scale.Resolve(saved), GameSettings.MinRenderScale, GameSettings.MaxRenderScale);
 
     public void ApplyBrightness(float brightness) => renderer.Brightness = brightness;
+
+    public void ApplyReduceFlashing(bool on) => renderer.ReduceFlashing = on;
 }

@@ -7,4 +7,6 @@ namespace Vantrell.Desktop.Settings;
 internal sealed class ShakeTarget(DesktopDevice device) : IShakeTarget
 {
     public void ApplyCameraShake(bool enabled) => device.ShakeEnabled = enabled;
+
+    public void ApplyShakeLimit(float share) => device.Shake.Limit = share;
 }

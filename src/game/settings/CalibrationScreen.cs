@@ -23,6 +23,8 @@ public sealed class CalibrationScreen : Behaviour
 
     public Slider Brightness { get; private set; } = null!;
 
+    public OptionPicker ReduceFlashing { get; private set; } = null!;
+
     // The mark's grey as drawn now.
     public float MarkShade => mark.Color.R;
 
@@ -89,11 +91,15 @@ public sealed class CalibrationScreen : Behaviour
         UiKit.Text(GameObject, "instruction", Instruction, Spot.At(Spot.Top, 0f, 210f, 1400f, 70f), Theme.Body, Theme.DimText);
         mark = UiKit.Picture(GameObject, "mark", Spot.Centre(0f, -40f, 220f, 220f), null, Color.Black);
 
-        var holder = UiKit.Node(GameObject, "slider", Spot.At(Spot.Bottom, 0f, -250f, SettingsRows.PageSize.X, SettingsRows.RowHeight));
+        var holder = UiKit.Node(GameObject, "slider", Spot.At(Spot.Bottom, 0f, -350f, SettingsRows.PageSize.X, SettingsRows.RowHeight));
         Brightness = SettingsRows.Slider(holder, "brightness", "Brightness", 0, GameSettings.MinBrightness, GameSettings.MaxBrightness, 0.05f, SettingsRows.Percent, steps: 30);
         Brightness.GameObject.AddComponent<DefaultFocus>();
         Brightness.Show(settings.Brightness);
         Brightness.ValueChanged += v => settings.Brightness = v;
+
+        // Offered before the first frame of play, for players who need it from the start.
+        var comfort = UiKit.Node(GameObject, "comfort", Spot.At(Spot.Bottom, 0f, -250f, SettingsRows.PageSize.X, SettingsRows.RowHeight));
+        ReduceFlashing = SettingsRows.Switch(comfort, "reduce flashing", "Reduce flashing", 0, settings.ReduceFlashing, v => settings.ReduceFlashing = v);
         UiKit.Button(GameObject, "done", "Done", Spot.At(Spot.Bottom, 0f, -100f, 380f, 90f), GameAction.Confirm, Done, Theme.Body);
         settings.Changed += OnChanged;
         ShowMark();
@@ -105,6 +111,10 @@ public sealed class CalibrationScreen : Behaviour
         {
             Brightness.Show(settings.Brightness);
             ShowMark();
+        }
+        else if (id == Setting.ReduceFlashing)
+        {
+            ReduceFlashing.Show(settings.ReduceFlashing ? 1 : 0);
         }
     }
 

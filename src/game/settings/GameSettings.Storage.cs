@@ -38,6 +38,7 @@ public sealed partial class GameSettings
         s.captionSize = s.Read(Setting.CaptionSize, s.captionSize, MinCaptionSize, MaxCaptionSize);
         s.headBob = s.Read(Setting.HeadBob, s.headBob);
         s.cameraShake = s.Read(Setting.CameraShake, s.cameraShake);
+        s.reduceFlashing = s.Read(Setting.ReduceFlashing, s.reduceFlashing);
         s.pauseOnFocusLoss = s.Read(Setting.PauseOnFocusLoss, s.pauseOnFocusLoss);
         s.muteInBackground = s.Read(Setting.MuteInBackground, s.muteInBackground);
         s.ReadKeyOverrides();
@@ -261,6 +262,7 @@ public sealed partial class GameSettings
             Setting.CaptionSize => "captions.size",
             Setting.HeadBob => "comfort.head_bob",
             Setting.CameraShake => "comfort.camera_shake",
+            Setting.ReduceFlashing => "comfort.reduce_flashing",
             Setting.PauseOnFocusLoss => "window.pause_on_focus_loss",
             Setting.MuteInBackground => "window.mute_in_background",
             _ => throw new ArgumentOutOfRangeException(nameof(id), id, "kept per control, not under one name"),

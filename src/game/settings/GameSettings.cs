@@ -51,6 +51,7 @@ public sealed partial class GameSettings
     private int captionSize = 100;
     private bool headBob = true;
     private bool cameraShake = true;
+    private bool reduceFlashing;
     private bool pauseOnFocusLoss = true;
     private bool muteInBackground = true;
 
@@ -208,6 +209,13 @@ public sealed partial class GameSettings
     {
         get => cameraShake;
         set => Put(ref cameraShake, value, Setting.CameraShake);
+    }
+
+    // Flickering lamps held steady, the lights-out and alarm strobes turned into slow fades, shake kept small.
+    public bool ReduceFlashing
+    {
+        get => reduceFlashing;
+        set => Put(ref reduceFlashing, value, Setting.ReduceFlashing);
     }
 
     public bool PauseOnFocusLoss

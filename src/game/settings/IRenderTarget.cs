@@ -8,4 +8,9 @@ public interface IRenderTarget
 
     // The gamma for the 3D picture; apply BrightnessCurve to it, not to the interface drawn on top.
     void ApplyBrightness(float brightness);
+
+    // Lamps and the torch change only slowly (no flicker, no strobe) while on.
+    void ApplyReduceFlashing(bool on)
+    {
+    }
 }

@@ -22,6 +22,7 @@ public enum Setting
     CaptionSize,
     HeadBob,
     CameraShake,
+    ReduceFlashing,
     PauseOnFocusLoss,
     MuteInBackground,
     KeyBindings,

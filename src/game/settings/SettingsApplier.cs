@@ -16,6 +16,9 @@ public sealed class SettingsApplier : Behaviour
     // Players come and go with scenes and levels; they are looked for this often (and on every scene).
     public const float PlayerScanSeconds = 0.25f;
 
+    // With reduce flashing on, how much of its usual size a shake of the view keeps.
+    public const float ReducedShake = 0.3f;
+
     private static readonly ConditionalWeakTable<Engine, SettingsApplier> Installed = new();
 
     private float scanIn;
@@ -127,6 +130,11 @@ public sealed class SettingsApplier : Behaviour
             case Setting.CameraShake:
                 Engine.State<ViewShake>().Enabled = s.CameraShake;
                 Targets.Shake?.ApplyCameraShake(s.CameraShake);
+                break;
+            case Setting.ReduceFlashing:
+                Engine.State<ViewShake>().Limit = s.ReduceFlashing ? ReducedShake : 1f;
+                Targets.Shake?.ApplyShakeLimit(s.ReduceFlashing ? ReducedShake : 1f);
+                Targets.Render?.ApplyReduceFlashing(s.ReduceFlashing);
                 break;
             case Setting.MusicVolume:
                 Engine.Audio.SetGroupVolume(AudioGroup.Music, s.MusicVolume / 100f);

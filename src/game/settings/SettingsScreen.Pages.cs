@@ -77,6 +77,7 @@ public sealed partial class SettingsScreen
         BindSwitch(SettingsRows.Switch(pageRoot, "head bob", "Head bob", 0, s.HeadBob, v => s.HeadBob = v), () => s.HeadBob);
         BindSwitch(SettingsRows.Switch(pageRoot, "camera shake", "Camera shake", 1, s.CameraShake, v => s.CameraShake = v), () => s.CameraShake);
         BindSwitch(SettingsRows.Switch(pageRoot, "pause on focus loss", "Pause when in the background", 2, s.PauseOnFocusLoss, v => s.PauseOnFocusLoss = v), () => s.PauseOnFocusLoss);
+        BindSwitch(SettingsRows.Switch(pageRoot, "reduce flashing", "Reduce flashing", 3, s.ReduceFlashing, v => s.ReduceFlashing = v), () => s.ReduceFlashing);
     }
 
     private void BuildKeys()

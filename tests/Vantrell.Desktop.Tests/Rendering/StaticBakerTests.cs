@@ -28,14 +28,17 @@ public sealed class StaticBakerTests
         Assert.All(stone.Data.Indices, i => Assert.True(i < stone.Data.VertexCount));
     }
 
-    // Regions a cell apart are separate draws, so the camera can skip the ones out of view.
+    // Regions a cell apart, or a storey apart, are separate draws, so the camera can skip the ones out of view.
     [Theory]
-    [InlineData(1f, 1)]
-    [InlineData(StaticBaker.DefaultCellSize + 1f, 2)]
-    [InlineData(-1f, 2)]
-    public void Cells_split_batches(float secondX, int expected)
+    [InlineData(1f, 0f, 1)]
+    [InlineData(StaticBaker.DefaultCellSize + 1f, 0f, 2)]
+    [InlineData(-1f, 0f, 2)]
+    [InlineData(0.5f, 3.2f, 1)]
+    [InlineData(0.5f, 9f, 2)]
+    [InlineData(0.5f, -17f, 2)]
+    public void Cells_split_batches(float secondX, float secondY, int expected)
     {
-        var batches = StaticBaker.Bake(new[] { At(new(0.5f, 0, 0.5f), Stone), At(new(secondX, 0, 0.5f), Stone) });
+        var batches = StaticBaker.Bake(new[] { At(new(0.5f, 0, 0.5f), Stone), At(new(secondX, secondY, 0.5f), Stone) });
         Assert.Equal(expected, batches.Count);
     }
 

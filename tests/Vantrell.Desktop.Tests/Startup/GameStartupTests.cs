@@ -17,7 +17,7 @@ public sealed class GameStartupTests
         startup.Register(engine, LaunchOptions.Parse(Array.Empty<string>(), out _)!);
         var list = engine.Scenes.BuildList;
         Assert.Equal(new[] { StaticVariables.MainMenu, StaticVariables.LevelMenu, StaticVariables.LoadingMenu, StaticVariables.GamePlayMenu }, list.Take(4));
-        Assert.Equal(new[] { TestScenes.Test, TestScenes.Torch, TestScenes.Tone }, list.Skip(4));
+        Assert.Equal(new[] { TestScenes.Test, TestScenes.Torch, TestScenes.Tone, TestScenes.Shadow, TestScenes.ShadowAside, TestScenes.TorchNear, TestScenes.Flicker }, list.Skip(4));
         Assert.Equal(StaticVariables.MainMenu, startup.StartScene(LaunchOptions.Parse(Array.Empty<string>(), out _)!));
     }
 

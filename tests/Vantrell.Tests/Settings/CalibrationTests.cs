@@ -64,6 +64,29 @@ public sealed class CalibrationTests
         Assert.Equal(BrightnessCurve.Apply(CalibrationScreen.MarkLevel, world.Settings.Brightness), screen.MarkShade, 4);
     }
 
+    // Reduce flashing is offered before the first frame of play: off to begin with, on at a press, kept, and
+    // handed to the renderer and the shake at once.
+    [Fact]
+    public void Reduce_flashing_can_be_chosen_on_the_brightness_screen()
+    {
+        using var world = new SettingsWorld();
+        var screen = CalibrationScreen.ShowIfFirstStart(world.Engine)!;
+        world.Step();
+        Assert.False(world.Settings.ReduceFlashing);
+        Assert.False(world.Desktop.ReduceFlashing);
+        Assert.Equal(1f, world.Desktop.ShakeLimit);
+
+        screen.ReduceFlashing.Next();
+        world.Step();
+        Assert.True(world.Settings.ReduceFlashing);
+        Assert.True(world.Desktop.ReduceFlashing);
+        Assert.Equal(SettingsApplier.ReducedShake, world.Desktop.ShakeLimit);
+
+        screen.Done();
+        world.Restart();
+        Assert.True(world.Settings.ReduceFlashing);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0f)]
     [InlineData(1f, 0.5f, 1f)]

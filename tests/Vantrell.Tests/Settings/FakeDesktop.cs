@@ -46,6 +46,10 @@ public sealed class FakeDesktop : IWindowTarget, IRenderTarget, ILookTarget, ISh
 
     public bool? Shake { get; private set; }
 
+    public bool? ReduceFlashing { get; private set; }
+
+    public float? ShakeLimit { get; private set; }
+
     // Each control's main key as last bound.
     public Dictionary<BindableControl, string> Bound { get; } = new();
 
@@ -76,6 +80,10 @@ public sealed class FakeDesktop : IWindowTarget, IRenderTarget, ILookTarget, ISh
     public void ApplyLook(LookSettings look) => Look = look;
 
     public void ApplyCameraShake(bool enabled) => Shake = enabled;
+
+    public void ApplyReduceFlashing(bool on) => ReduceFlashing = on;
+
+    public void ApplyShakeLimit(float share) => ShakeLimit = share;
 
     public string DefaultKey(BindableControl control) => Defaults[control];
 

@@ -117,8 +117,9 @@ public sealed class FirstPersonController : Behaviour
         if (shakeLeft > 0f)
         {
             shakeLeft -= time.UnscaledDeltaTime;
-            shakeAngle = MathF.Sin((float)time.UnscaledTime * 90f) * 1.5f;
-            offset.X += MathF.Sin((float)time.UnscaledTime * 71f) * 0.02f;
+            var limit = Math.Clamp(Engine.State<ViewShake>().Limit, 0f, 1f);
+            shakeAngle = MathF.Sin((float)time.UnscaledTime * 90f) * 1.5f * limit;
+            offset.X += MathF.Sin((float)time.UnscaledTime * 71f) * 0.02f * limit;
         }
 
         var sink = Math.Clamp(Sink, 0f, 1f);
