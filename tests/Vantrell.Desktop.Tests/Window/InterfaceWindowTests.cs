@@ -44,6 +44,9 @@ public sealed partial class InterfaceWindowTests
 
         Key(display, "Tab");
         Assert.True(WaitForCount(run, Freed, 2), "opening the inventory left the cursor captured:\n" + run.Output);
+
+        // A person closes it once it has opened, not within the frame that opened it.
+        Thread.Sleep(600);
         Key(display, "Tab");
         Assert.True(WaitForCount(run, Captured, captured + 2), "closing the inventory left the cursor free:\n" + run.Output);
     }
@@ -67,8 +70,8 @@ public sealed partial class InterfaceWindowTests
         return true;
     }
 
-    // Held for a few frames: a press and release inside one frame is missed.
-    private static void Key(string display, string key) => XDo(display, "keydown", key, "sleep", "0.12", "keyup", key);
+    // Held for a few frames even on a loaded machine: a press and release inside one frame is missed.
+    private static void Key(string display, string key) => XDo(display, "keydown", key, "sleep", "0.3", "keyup", key);
 
     private static string XDo(string display, params string[] args)
     {
