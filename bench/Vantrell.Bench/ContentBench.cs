@@ -52,8 +52,12 @@ public static class ContentBench
             // The first frame switches the chosen level on.
             engine.Step(1.0 / 60.0);
             watch.Restart();
-            var batches = StaticBaker.Bake(StaticBaker.Collect(engine));
+            var items = StaticBaker.Collect(engine);
+            var batches = StaticBaker.Bake(items, StaticBaker.DefaultCellSize, SceneRenderer.BakedEdge);
             var merge = watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            OcclusionBake.Bake(batches.Select(b => b.Data).ToList(), items.Select(i => OcclusionBake.FromBounds(i.Mesh.BoundsMin, i.Mesh.BoundsMax, i.World)).ToList());
+            var occlusion = watch.Elapsed.TotalMilliseconds;
             var vertices = batches.Sum(b => b.Data.VertexCount);
             var upload = "no display";
             if (gl)
@@ -68,7 +72,7 @@ public static class ContentBench
             engine.Navigation.Bake();
             var nav = watch.Elapsed.TotalMilliseconds;
             var label = run == 0 ? "first build" : "again";
-            Console.WriteLine($"content: level {level} ({label}): scene {build:F0} ms ({objects} objects); static merge {merge:F0} ms ({batches.Count} draws, {vertices} vertices); upload {upload}; navigation bake {nav:F0} ms ({engine.Navigation.WalkableCells} cells)");
+            Console.WriteLine($"content: level {level} ({label}): scene {build:F0} ms ({objects} objects); static merge {merge:F0} ms ({batches.Count} draws, {vertices} vertices); occlusion {occlusion:F0} ms; upload {upload}; navigation bake {nav:F0} ms ({engine.Navigation.WalkableCells} cells)");
             engine.Shutdown();
         }
 

@@ -74,7 +74,13 @@ internal sealed class SceneRenderer : IDisposable
     // Added to the camera's position (the device's shake).
     public Vector3 CameraOffset { get; set; }
 
+    // Large faces of static geometry are cut into cells this long, so the baked occlusion can vary across them.
+    public const float BakedEdge = 0.7f;
+
     public int StaticBatchCount => batches.Count;
+
+    // Milliseconds the last merge of static geometry took: merging, baking the occlusion, uploading.
+    public (double Merge, double Occlusion, double Upload) LastBake { get; private set; }
 
     public int StaticVertexCount => batches.Sum(b => b.Data.VertexCount);
 
@@ -197,15 +203,39 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
 
-            batches = StaticBaker.Bake(StaticBaker.Collect(engine));
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            var items = StaticBaker.Collect(engine);
+            batches = StaticBaker.Bake(items, StaticBaker.DefaultCellSize, BakedEdge);
+            var merged = clock.Elapsed.TotalMilliseconds;
+            OcclusionBake.Bake(batches.Select(b => b.Data).ToList(), Occluders(items));
+            var occluded = clock.Elapsed.TotalMilliseconds;
             foreach (var batch in batches)
             {
                 batch.Gpu = GpuMesh.Upload(batch.Data);
                 batch.Uploaded = true;
             }
 
+            LastBake = (merged, occluded - merged, clock.Elapsed.TotalMilliseconds - occluded);
+            Log.Info($"static geometry: {batches.Count} draws, {StaticVertexCount} vertices; merged in {merged:0} ms, occlusion baked in {occluded - merged:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds - occluded:0} ms");
+
             bakedVersion = engine.StaticGeometryVersion;
         }
+    }
+
+    // The boxes of the static meshes that shade their neighbours (paper-thin ones, decals and signs, do not).
+    private static List<OcclusionBake.Occluder> Occluders(IReadOnlyList<StaticBaker.Item> items)
+    {
+        var occluders = new List<OcclusionBake.Occluder>(items.Count);
+        foreach (var item in items)
+        {
+            var o = OcclusionBake.FromBounds(item.Mesh.BoundsMin, item.Mesh.BoundsMax, item.World);
+            if (MathF.Min(o.Half.X, MathF.Min(o.Half.Y, o.Half.Z)) >= 0.01f)
+            {
+                occluders.Add(o);
+            }
+        }
+
+        return occluders;
     }
 
     private void DrawScene(Engine engine, Camera camera, RenderSettings settings, float seconds, int windowWidth, int windowHeight)

@@ -32,7 +32,8 @@ internal static class StaticBaker
         return items;
     }
 
-    public static List<StaticBatch> Bake(IReadOnlyList<Item> items, float cellSize = DefaultCellSize)
+    // With maxEdge above 0 large flat faces are cut into cells no longer than that (for baked light).
+    public static List<StaticBatch> Bake(IReadOnlyList<Item> items, float cellSize = DefaultCellSize, float maxEdge = 0f)
     {
         var open = new Dictionary<(Material, int, int, int), StaticBatch>();
         var batches = new List<StaticBatch>();
@@ -40,14 +41,22 @@ internal static class StaticBaker
         {
             var centre = Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World);
             var key = (item.Material, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Y / BandHeight), (int)MathF.Floor(centre.Z / cellSize));
-            if (!open.TryGetValue(key, out var batch) || !batch.Data.Fits(item.Mesh))
+            var vertices = maxEdge > 0f ? MeshData.SubdividedCount(item.Mesh, item.World, maxEdge) : item.Mesh.Vertices.Length;
+            if (!open.TryGetValue(key, out var batch) || !batch.Data.Fits(vertices))
             {
                 batch = new StaticBatch(item.Material, new MeshData());
                 open[key] = batch;
                 batches.Add(batch);
             }
 
-            batch.Data.Append(item.Mesh, item.World);
+            if (maxEdge > 0f && vertices <= Mesh.MaxVertices)
+            {
+                batch.Data.AppendSubdivided(item.Mesh, item.World, maxEdge);
+            }
+            else
+            {
+                batch.Data.Append(item.Mesh, item.World);
+            }
         }
 
         return batches;
