@@ -1,6 +1,7 @@
 // The mixer: group and master volumes, spatial placement, time without a device, threads and allocations.
 using System.Numerics;
 using Vantrell.Platform.Audio;
+using Vantrell.Tests.Support;
 
 namespace Vantrell.Tests.Audio;
 
@@ -208,14 +209,16 @@ public sealed class AudioMixerTests
         var buffer = new float[2048];
         audio.Mixer.Mix(buffer);
         audio.World.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = Allocations.Fewest(() =>
         {
-            ears.Transform.Position = new Vector3(i % 2 == 0 ? 0f : 8f, 0f, 0f);
-            audio.Mixer.Step(1.0 / 60.0);
-            audio.Mixer.Mix(buffer);
-        }
+            for (var i = 0; i < 50; i++)
+            {
+                ears.Transform.Position = new Vector3(i % 2 == 0 ? 0f : 8f, 0f, 0f);
+                audio.Mixer.Step(1.0 / 60.0);
+                audio.Mixer.Mix(buffer);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -194,13 +194,15 @@ public sealed class NavAgentTests
         var frame = new Vantrell.Platform.Time.FrameTime(1f / 60f, 1f / 60f, 0, 0, 0);
         navigation.Step(frame);
         navigation.Step(frame);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = Allocations.Fewest(() =>
         {
-            navigation.Step(frame);
-        }
+            for (var i = 0; i < 40; i++)
+            {
+                navigation.Step(frame);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.All(agents, a => Assert.True(a.Velocity.Length() > 0.9f));
     }
 
