@@ -30,14 +30,14 @@ internal static class ReplayLaunch
 
         if (recording.Header.GameVersion != GameVersion)
         {
-            var line = $"{options.ReplayPath} was recorded by version {recording.Header.GameVersion}; this is version {GameVersion}";
+            var versions = $"it was recorded by version {recording.Header.GameVersion}; this is version {GameVersion}";
             if (!options.Force)
             {
-                error.WriteLine($"cannot replay {line}: a replay only plays exactly in the version that made it (--force plays it anyway)");
+                error.WriteLine($"cannot replay {options.ReplayPath}: {versions}, and a replay only plays exactly in the version that made it (--force plays it anyway)");
                 return null;
             }
 
-            error.WriteLine($"replaying anyway: {line}");
+            error.WriteLine($"replaying {options.ReplayPath} anyway: {versions}");
         }
 
         return recording;

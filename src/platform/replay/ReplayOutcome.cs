@@ -1,13 +1,5 @@
-// How a replay went: every frame played with every state hash as recorded, a drift (the first frame at
-// which the state differed, and which parts), or a stop on an error.
+// How a replay went, with its frame and the line that says so (and the parts of the state that differed).
 namespace Vantrell.Platform.Replay;
-
-public enum ReplayVerdict
-{
-    Playing,
-    Matched,
-    Diverged,
-}
 
 public sealed record ReplayOutcome(ReplayVerdict Verdict, long Frame, string Line)
 {

@@ -38,7 +38,8 @@ public sealed class ReplayLaunchTests : IDisposable
     [InlineData("changed", "damaged")]
     [InlineData("empty", "not a replay file")]
     [InlineData("missing", "cannot read the replay file")]
-    [InlineData("version", "a replay only plays exactly in the version that made it (--force plays it anyway)")]
+    [InlineData("version", "recorded by version 0.1 (0000000); this is version ")]
+    [InlineData("version", "(--force plays it anyway)")]
     public void A_file_that_cannot_be_played_is_refused_with_one_line(string how, string line)
     {
         var bytes = ReplayFile.ToBytes(Recorded(how == "version" ? "0.1 (0000000)" : null));
@@ -69,7 +70,7 @@ public sealed class ReplayLaunchTests : IDisposable
         var (code, output, error) = Headless(path, "--force");
 
         Assert.True(code == 0, output + error);
-        Assert.Contains("replaying anyway", error);
+        Assert.Contains("anyway: it was recorded by version 0.1", error);
         Assert.Contains("state hashes matched", output);
     }
 
