@@ -25,11 +25,12 @@ public static class ViewShots
     // Where the torch is as bright as it is once the battery is in.
     private const float LitTorch = 3.11f;
 
-    public sealed record View(string Name, int Level, Vector3 Feet, Vector3 LookAt, bool Torch = true, Vector3? Enemy = null, Vector3? Trolley = null, float TrolleyYaw = 90f);
+    // LampsOut: the corridor lamps of the level's storeys switched off, as after level 0's scare.
+    public sealed record View(string Name, int Level, Vector3 Feet, Vector3 LookAt, bool Torch = true, Vector3? Enemy = null, Vector3? Trolley = null, float TrolleyYaw = 90f, bool LampsOut = false);
 
     public static readonly View[] Views =
     [
-        new("nurses-station", 0, new(-17.2f, FirstY, -3.2f), new(-24f, FirstY + 0.7f, -9.4f)),
+        new("nurses-station", 0, new(-17.2f, FirstY, -3.2f), new(-24f, FirstY + 1.1f, -9.4f)),
         new("ward", 0, new(-20f, FirstY, 3.0f), new(-24.5f, FirstY + 0.4f, 8.3f)),
         new("morgue", 5, new(Slots[3].X0 + 2.2f, BasementY, NorthWall + 1.2f), new(Slots[3].X1 - 1f, BasementY + 0.9f, NorthWall + 5.5f)),
         new("enemy-in-torch", 2, new(-6.3f, FirstY, 1.7f), new(-6f, FirstY + 1.3f, -2f), Enemy: new(-6f, FirstY, -1.2f)),
@@ -38,6 +39,7 @@ public static class ViewShots
         new("wall-close", 2, new(-6f, FirstY, -1.4f), new(-6f, FirstY + 1.5f, -2f)),
         new("corridor-dark", 2, new(-18f, FirstY, 0f), new(-4f, FirstY + 1.3f, 0f), Torch: false),
         new("corridor-between-lamps", 2, new(-18f, FirstY, 0.6f), new(-18f, FirstY + 1.2f, -2f), Torch: false),
+        new("corridor-lights-out", 0, new(-12f, FirstY, 0f), new(6f, FirstY + 1.3f, 0f), Torch: false, LampsOut: true),
         new("level0", 0, new(-20f, FirstY, 7.6f), new(-20f, FirstY + 1.2f, 2f)),
         new("level1", 1, new(72f, FirstY, -2f), new(60f, FirstY + 1.2f, -2f)),
         new("level2", 2, new(2f, FirstY, 0.5f), new(-14f, FirstY + 1.2f, 0f)),
@@ -184,6 +186,14 @@ public static class ViewShots
             else
             {
                 enemy.SetActive(false);
+            }
+
+            if (view.LampsOut)
+            {
+                foreach (var lamp in engine.Scenes.ActiveScene.AllObjects().Where(o => o.Name == "lamp" && o.ActiveSelf).ToList())
+                {
+                    lamp.SetActive(false);
+                }
             }
 
             if (view.Trolley is { } spot && FindTrolley(engine) is { } trolley)

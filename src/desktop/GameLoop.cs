@@ -53,6 +53,7 @@ public sealed partial class GameLoop : IDisposable
     private SessionRecording? session;
     private bool captured;
     private bool windowOpen;
+    private int activatedFrame = int.MinValue / 2;
     private bool screenshotFailed;
     private SingleCopy? copy;
     private QuitSignals? quit;
@@ -67,6 +68,7 @@ public sealed partial class GameLoop : IDisposable
         engine.Ui.KeyNames = input.Bindings.Label;
         script = new InputScript(options.Clicks);
         clock = options.FixedDeltaTime is { } step ? new FixedClock(step) : new RealClock();
+        engine.Scenes.SceneActivated += _ => activatedFrame = Frame;
     }
 
     public Engine Engine { get; }
@@ -353,11 +355,26 @@ public sealed partial class GameLoop : IDisposable
         Log.Info($"stopped after {Frame} frames, {Frame / Math.Max(running.Elapsed.TotalSeconds, 1e-3):0} frames per second");
     }
 
+    // A new scene's first two frames are not shown: the one it arrives in has not yet switched its level on,
+    // and in the next the walk grid is baked and the scene's geometry merged, lit and uploaded. The window
+    // keeps the last picture (the loading screen) meanwhile, so those long frames are part of the loading.
+    private bool Settling => Frame - activatedFrame <= 1 && Frame > 1;
+
     private void Draw(bool capture)
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         renderer!.CameraOffset = device.Shake.Offset;
+        if (Settling && !capture)
+        {
+            if (Frame != activatedFrame)
+            {
+                renderer.RenderView(Engine, w, h);
+            }
+
+            return;
+        }
+
         renderer.RenderView(Engine, w, h);
         Probe?.At(FramePoint.ViewSubmitted);
         Raylib.BeginDrawing();

@@ -41,6 +41,17 @@ internal sealed class DrawList
 
     public void SortNearestFirst() => Array.Sort(keys, items, 0, Count);
 
+    // For see-through surfaces, which must cover what lies behind them: farthest first.
+    public void SortFarthestFirst()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            keys[i] = -keys[i];
+        }
+
+        Array.Sort(keys, items, 0, Count);
+    }
+
     public ReadOnlySpan<LampData> Lamps(int i) => lamps.AsSpan(items[i].LampStart, items[i].LampCount);
 
     internal readonly record struct Entry(Raylib_cs.Mesh Mesh, PlatformMaterial Surface, Vector3 Glow, Texture2D Texture, Matrix4x4 World, int LampStart, int LampCount, int LampSet);

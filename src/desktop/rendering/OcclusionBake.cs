@@ -208,7 +208,7 @@ internal static class OcclusionBake
     // The ray from outside the box meets it before max (slabs in the box's own axes); a ray starting inside
     // (a vertex on the box's own face) does not count.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool Hit(in Occluder o, Vector3 origin, Vector3 dir, float max, out float t)
+    internal static bool Hit(in Occluder o, Vector3 origin, Vector3 dir, float max, out float t)
     {
         t = 0f;
         var d = origin - o.Center;

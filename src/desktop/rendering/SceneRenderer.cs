@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LightPicker picker = new();
     private readonly TorchLook torchLook = new();
     private readonly DrawList draws = new();
+    private readonly DrawList seeThrough = new();
     private readonly FlashGuard guard = new();
     private readonly TextureCache textures;
     private readonly Dictionary<PlatformMesh, Raylib_cs.Mesh> dynamicMeshes = new();
@@ -207,7 +208,10 @@ internal sealed class SceneRenderer : IDisposable
             var items = StaticBaker.Collect(engine);
             batches = StaticBaker.Bake(items, StaticBaker.DefaultCellSize, BakedEdge);
             var merged = clock.Elapsed.TotalMilliseconds;
-            OcclusionBake.Bake(batches.Select(b => b.Data).ToList(), Occluders(items));
+            var occluders = Occluders(items);
+            var meshes = batches.Select(b => b.Data).ToList();
+            OcclusionBake.Bake(meshes, occluders);
+            MoonFillBake.Bake(meshes, MoonSources(items), LightingShader.Light(SettingsFor(engine).MoonlightColor), occluders);
             var occluded = clock.Elapsed.TotalMilliseconds;
             foreach (var batch in batches)
             {
@@ -216,10 +220,26 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             LastBake = (merged, occluded - merged, clock.Elapsed.TotalMilliseconds - occluded);
-            Log.Info($"static geometry: {batches.Count} draws, {StaticVertexCount} vertices; merged in {merged:0} ms, occlusion baked in {occluded - merged:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds - occluded:0} ms");
+            Log.Info($"static geometry: {batches.Count} draws, {StaticVertexCount} vertices; merged in {merged:0} ms, occlusion and moonlight baked in {occluded - merged:0} ms, uploaded in {clock.Elapsed.TotalMilliseconds - occluded:0} ms");
 
             bakedVersion = engine.StaticGeometryVersion;
         }
+    }
+
+    // The air above every moonlit patch, where the moon's fill comes from.
+    private static List<Vector3> MoonSources(IReadOnlyList<StaticBaker.Item> items)
+    {
+        var sources = new List<Vector3>();
+        foreach (var item in items)
+        {
+            if ((item.Material.Cues & SurfaceCues.Moonlit) != 0)
+            {
+                var centre = Vector3.Transform((item.Mesh.BoundsMin + item.Mesh.BoundsMax) * 0.5f, item.World);
+                sources.Add(centre + new Vector3(0f, MoonFillBake.Height, 0f));
+            }
+        }
+
+        return sources;
     }
 
     // The boxes of the static meshes that shade their neighbours (paper-thin ones, decals and signs, do not).
@@ -274,13 +294,14 @@ internal sealed class SceneRenderer : IDisposable
         look.ShadowTexel = shadow.Size > 0 ? 1f / shadow.Size : 0f;
 
         draws.Clear();
+        seeThrough.Clear();
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             var data = batch.Data;
             if (frustum.Intersects(data.BoundsMin, data.BoundsMax) && !Fogged(batch.Material, data.BoundsMin, data.BoundsMax, position, hidden))
             {
-                draws.Add(batch.Gpu, batch.Material, LightingShader.Glow(batch.Material.Emission), textures.Get(batch.Material.Texture), Matrix4x4.Identity, data.BoundsMin, data.BoundsMax, position, picker, skipBaked: true);
+                ListFor(batch.Material).Add(batch.Gpu, batch.Material, LightingShader.Glow(batch.Material.Emission), textures.Get(batch.Material.Texture), Matrix4x4.Identity, data.BoundsMin, data.BoundsMax, position, picker, skipBaked: true);
             }
         }
 
@@ -300,7 +321,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var glow = LightingShader.Glow(material.Emission);
-            draws.Add(Upload(mesh), material, reduceFlashing ? guard.Glow(renderer, glow) : glow, textures.Get(material.Texture), world, min, max, position, picker, skipBaked: false);
+            ListFor(material).Add(Upload(mesh), material, reduceFlashing ? guard.Glow(renderer, glow) : glow, textures.Get(material.Texture), world, min, max, position, picker, skipBaked: false);
         }
 
         if (reduceFlashing)
@@ -309,6 +330,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         draws.SortNearestFirst();
+        seeThrough.SortFarthestFirst();
         contacts.Gather(engine, frustum);
 
         var camera3D = new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective);
@@ -328,9 +350,27 @@ internal sealed class SceneRenderer : IDisposable
             Recorder?.Draw(d.Mesh, d.Surface, d.Glow, d.Texture, d.World, lamps, d.LampSet);
         }
 
-        DrawCalls = draws.Count;
         contacts.DrawGathered();
         Recorder?.Contacts(contacts);
+
+        // See-through surfaces last, farthest first, over what is drawn and without hiding what follows.
+        if (seeThrough.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < seeThrough.Count; i++)
+            {
+                ref readonly var d = ref seeThrough[i];
+                var lamps = seeThrough.Lamps(i);
+                shader.Draw(d.Mesh, d.Surface, d.Glow, d.Texture, d.World, lamps, d.LampSet);
+                Recorder?.Draw(d.Mesh, d.Surface, d.Glow, d.Texture, d.World, lamps, d.LampSet);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawCalls = draws.Count + seeThrough.Count;
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Recorder?.End(windowWidth, windowHeight, RenderScale);
@@ -409,6 +449,9 @@ internal sealed class SceneRenderer : IDisposable
 
         return began;
     }
+
+    private DrawList ListFor(Vantrell.Platform.Rendering.Material material) =>
+        material.Color.A < 0.99f || textures.SeeThrough(material.Texture) ? seeThrough : draws;
 
     // Wholly past the end of the fog, a surface would be drawn in the fog's colour over the background,
     // which is the same colour; the sky and lit openings the fog never hides are drawn whatever their distance.

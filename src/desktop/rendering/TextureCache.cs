@@ -12,7 +12,37 @@ internal sealed unsafe class TextureCache : IDisposable
     // The 1x1 white texture raylib draws untextured things with.
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
+    private readonly Dictionary<Texture, (bool SeeThrough, int Version)> alpha = new();
+
     public int Count => uploaded.Count;
+
+    // Whether any of the picture is partly transparent (worked out once per picture and version).
+    public bool SeeThrough(Texture? texture)
+    {
+        if (texture == null || texture.Pixels.Length < texture.Width * texture.Height * 4)
+        {
+            return false;
+        }
+
+        if (alpha.TryGetValue(texture, out var known) && known.Version == texture.Version)
+        {
+            return known.SeeThrough;
+        }
+
+        var pixels = texture.Pixels;
+        var see = false;
+        for (var i = 3; i < texture.Width * texture.Height * 4; i += 4)
+        {
+            if (pixels[i] < 250)
+            {
+                see = true;
+                break;
+            }
+        }
+
+        alpha[texture] = (see, texture.Version);
+        return see;
+    }
 
     public Texture2D Get(Texture? texture)
     {
@@ -44,6 +74,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         uploaded.Clear();
+        alpha.Clear();
     }
 
     public void Dispose() => Clear();

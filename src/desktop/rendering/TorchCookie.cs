@@ -9,8 +9,26 @@ internal static unsafe class TorchCookie
 {
     public const int Size = 128;
 
-    // Brightness of the beam at a distance t from its axis (0 centre, 1 the cone's edge), before dust.
+    // How much wider than the beam the picture reaches: a torch's reflector throws a faint spill round the
+    // beam, which is what shows a room's walls and floor around the lit spot.
+    public const float Spill = 1.8f;
+
+    // Brightness at a distance t from the axis (0 centre, 1 the spill's edge; the beam's edge at 1 / Spill),
+    // before dust.
     public static float Profile(float t)
+    {
+        if (t >= 1f)
+        {
+            return 0f;
+        }
+
+        var beam = Beam(t * Spill);
+        var spill = 0.15f * MathF.Pow(1f - t, 1.5f);
+        return beam + spill * (1f - beam);
+    }
+
+    // The beam itself, t from 0 at its centre to 1 at its edge.
+    private static float Beam(float t)
     {
         if (t >= 1f)
         {

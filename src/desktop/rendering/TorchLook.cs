@@ -19,7 +19,7 @@ internal sealed class TorchLook
     public const float LensSoftening = 0.5f;
 
     // Share of the light at the beam's spot that comes back as fill, and how far it reaches.
-    public const float BounceShare = 0.3f;
+    public const float BounceShare = 0.45f;
 
     // Exposure at a beam length of ReferenceReach, and how strongly it follows the length.
     public const float ReferenceReach = 2f;
@@ -77,17 +77,18 @@ internal sealed class TorchLook
         look.TorchDirection = direction;
         look.TorchColor = colour;
         look.TorchShape = new Vector2(range, LensSoftening);
-        look.TorchCone = MathF.Cos(torch.SpotAngle * 0.5f * MathF.PI / 180f);
+        var reachAngle = MathF.Min(2f * MathF.Atan(MathF.Tan(torch.SpotAngle * 0.5f * MathF.PI / 180f) * TorchCookie.Spill), 150f * MathF.PI / 180f);
+        look.TorchCone = MathF.Cos(reachAngle * 0.5f);
         var up = MathF.Abs(direction.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAt(position, position + direction, up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(torch.SpotAngle * MathF.PI / 180f, 1f, 0.05f, range);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(reachAngle, 1f, 0.05f, range);
         look.TorchView = view;
         look.TorchProjection = projection;
         look.TorchMatrix = view * projection;
 
         // The fill comes from just in front of the lit spot, towards the torch.
         var reach = Vector3.Distance(position, landing);
-        look.Bounce = new Vector4(landing + normal * 0.35f, 2f + 0.5f * reach);
+        look.Bounce = new Vector4(landing + normal * 0.35f, 2.5f + 0.6f * reach);
         look.BounceColor = LightingShader.Linear(torch.Color) * Irradiance(intensity, reach, range) * BounceShare * adapted;
     }
 

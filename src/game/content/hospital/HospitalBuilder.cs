@@ -109,7 +109,9 @@ public static class HospitalBuilder
     public static void Atmosphere(GameObject environment)
     {
         var settings = environment.AddComponent<RenderSettings>();
-        settings.AmbientColor = new Color(0.035f, 0.04f, 0.05f);
+        // Low: a room reads by the torch's spill and the moon at its windows; a corridor with its lamps out
+        // stays black.
+        settings.AmbientColor = new Color(0.055f, 0.06f, 0.075f);
         settings.FogColor = Color.Black;
         settings.FogStart = 4f;
         settings.FogEnd = 22f;
