@@ -89,7 +89,7 @@ public static class Bed
         if (look == Bedding.Stripped)
         {
             var stain = new ShapeBuilder().Box(new Vector3(Variation.Between(-0.2f, 0.2f, seed, 2), 0.602f, Variation.Between(-0.4f, 0.4f, seed, 3)), new Vector3(0.5f, 0.002f, 0.6f));
-            PropKit.Mesh(bed, "stain", stain, Materials.Stain);
+            PropKit.Mesh(bed, "stain", stain, Materials.Stain, isStatic: false);
         }
 
         return bed;

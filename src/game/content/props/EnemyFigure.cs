@@ -95,28 +95,16 @@ public static class EnemyFigure
         var gait = enemy.AddComponent<FigureGait>();
         gait.Animator = animator;
         gait.Paces = [("Walk", Walk.Speed), ("Run", Run.Speed)];
-        Feet(enemy, gait, leftFoot, rightFoot, 0.16f);
-        gait.AnkleHeight = Shape.Ankle;
+        Feet(leftFoot, rightFoot, 0.16f);
         enemy.AddComponent<FigureGaze>().Head = head.Transform;
         return enemy;
     }
 
-    // Contact shadows: the lighting's soft patch under each foot and, until it draws them, a dark blob.
-    internal static void Feet(GameObject figure, FigureGait gait, MeshRenderer left, MeshRenderer right, float radius)
+    // The lighting lays a soft dark patch on the floor under each foot.
+    internal static void Feet(MeshRenderer left, MeshRenderer right, float radius)
     {
         left.ContactShadowRadius = radius;
         right.ContactShadowRadius = radius;
-        gait.LeftAnkle = left.Transform.Parent;
-        gait.RightAnkle = right.Transform.Parent;
-        gait.LeftShadow = Blob(figure, "foot shadow L", radius);
-        gait.RightShadow = Blob(figure, "foot shadow R", radius);
-    }
-
-    private static Transform Blob(GameObject figure, string name, float radius)
-    {
-        var blob = new GameObject(name, figure);
-        Build.Shape(blob, Mesh.Plane(radius * 2.2f, radius * 3f), Materials.ContactShadow);
-        return blob.Transform;
     }
 
     private static AnimatorController Controller()

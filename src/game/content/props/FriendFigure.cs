@@ -43,7 +43,7 @@ public static class FriendFigure
         var (left, right) = FigureRig.Create(figure, Shape);
         var breathe = FigureMotion.Idle(name + " breathing", Shape, lean: -2f, tilt: -5f, twitch: 0f, length: 7f);
         figure.AddComponent<Animator>().Controller = new AnimatorController(name).State("Breathing", breathe);
-        EnemyFigure.Feet(figure, figure.AddComponent<FigureGait>(), left, right, 0.12f);
+        EnemyFigure.Feet(left, right, 0.12f);
         return figure;
     }
 
