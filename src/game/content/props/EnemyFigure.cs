@@ -18,6 +18,7 @@ public static class EnemyFigure
 
     public static FigureShape Shape { get; } = new()
     {
+        Name = "enemy",
         Skin = Materials.Corpse,
         Clothes = Materials.Gown,
         Legs = Materials.Corpse,
@@ -71,6 +72,9 @@ public static class EnemyFigure
         Elbow = 24f,
     };
 
+    // The clips and states are made once and shared: animators keep their own place in them.
+    private static readonly Lazy<AnimatorController> Shared = new(Controller);
+
     public static GameObject Create(GameObject parent, Vector3 position)
     {
         var enemy = Build.Group(parent, "Enemy", position);
@@ -91,7 +95,7 @@ public static class EnemyFigure
         light.Range = 2.5f;
 
         var animator = enemy.AddComponent<Animator>();
-        animator.Controller = Controller();
+        animator.Controller = Shared.Value;
         var gait = enemy.AddComponent<FigureGait>();
         gait.Animator = animator;
         gait.Paces = [("Walk", Walk.Speed), ("Run", Run.Speed)];

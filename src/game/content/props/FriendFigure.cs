@@ -11,6 +11,7 @@ public static class FriendFigure
 {
     public static FigureShape Shape { get; } = new()
     {
+        Name = "nurse",
         Skin = Materials.Skin,
         Clothes = Materials.Uniform,
         Legs = Materials.Stocking,
