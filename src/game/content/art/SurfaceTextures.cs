@@ -53,7 +53,7 @@ internal static class SurfaceTextures
     });
 
     // Square acoustic panels, two by two, pitted, with rusty water rings where the roof leaks.
-    private static Texture Ceiling() => Paint("ceiling", 61, 512, n =>
+    private static Texture Ceiling() => Paint("ceiling", 61, 256, n =>
     {
         var ring = new TileLayer(128, (u, v) => n.Warped(u, v, 2, 4, 0.7f));
         var dirt = new TileLayer(128, (u, v) => n.Fractal(u, v, 8, 4));
@@ -73,7 +73,7 @@ internal static class SurfaceTextures
         };
     });
 
-    private static Texture Concrete() => Paint("concrete", 67, 512, n =>
+    private static Texture Concrete() => Paint("concrete", 67, 256, n =>
     {
         var broad = new TileLayer(128, (u, v) => n.Warped(u, v, 4, 5, 0.5f));
         var marks = new TileLayer(256, (u, v) => (n.Cells(u, v, 48).Nearest < 0.12f ? 0.1f : 0f) + (n.Cracks(u, v, 5, 0.04f, 0.4f) * 0.18f));
