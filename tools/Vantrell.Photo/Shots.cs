@@ -16,7 +16,8 @@ public static class Shots
     {
         // Down the first floor's corridor, westwards, towards its far end.
         var corridorEye = new Vector3(2f, FirstY + Eye, 0.3f);
-        var west = new Vector3(-26f, FirstY + 1.4f, 0f);
+        // Looking a little to the right of the enemy's line, so the crosshair does not cover it.
+        var west = new Vector3(-26f, FirstY + 1.5f, 1.9f);
         Shot Enemy(string name, float distance, string state, float speed) =>
             new(name, 2, corridorEye, west) { Enemy = new EnemyPose(new Vector3(corridorEye.X - distance, FirstY, 0f), state, speed) };
 
@@ -49,6 +50,9 @@ public static class Shots
             new("room-patient", 3, new Vector3(-10f, SecondY + Eye, -3f), new Vector3(-8.5f, SecondY + 0.7f, -8.5f)),
             new("room-washroom", 4, new Vector3(-20f, SecondY + Eye, 3f), new Vector3(-23.5f, SecondY + 0.9f, 8f)),
             new("room-morgue", 5, new Vector3(10f, BasementY + Eye, 3f), new Vector3(12f, BasementY + 0.8f, 7f)),
+            new("room-entrance-hall", 2, new Vector3(21.5f, FirstY + Eye, -3.2f), new Vector3(24f, FirstY + 1f, -8.5f)),
+            new("room-store", 2, new Vector3(20f, FirstY + Eye, 3f), new Vector3(22.5f, FirstY + 1f, 9f)),
+            new("room-cold", 5, new Vector3(-10f, BasementY + Eye, -3f), new Vector3(-10.5f, BasementY + 1f, -9.5f)),
             new("corridor", 2, new Vector3(-20f, FirstY + Eye, -0.6f), new Vector3(0f, FirstY + 1.2f, 0.4f)),
             new("window", 2, new Vector3(10f, FirstY + Eye, -5f), new Vector3(13f, FirstY + 1.5f, -9.9f)) { Torch = false },
             new("close-wall", 2, new Vector3(-7.4f, FirstY + 1.5f, 1.4f), new Vector3(-7.4f, FirstY + 1.35f, 2f)),

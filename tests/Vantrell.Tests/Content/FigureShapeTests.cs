@@ -51,6 +51,6 @@ public sealed class FigureShapeTests
 
     private static IEnumerable<Vector3> Points(GameObject root) =>
         root.GetComponentsInChildren<Platform.Rendering.MeshRenderer>()
-            .Where(r => r.Mesh != null && r.Material?.Name != "contact shadow")
+            .Where(r => r.Mesh != null)
             .SelectMany(r => r.Mesh!.Vertices.Select(v => Vector3.Transform(v, r.Transform.WorldMatrix)));
 }

@@ -47,9 +47,9 @@ internal static class MaterialTextures
         {
             var faint = MathF.Sin(((u * 30f) + (grain[u, v] * 16f)) * MathF.PI) * 0.015f;
             var chipped = Smooth(0.76f, 0.79f, wear[u, v] + ((n.Sample(u, v, 128) - 0.5f) * 0.15f));
-            var scuff = Smooth(0.6f, 0.8f, n.Fractal(u, v, 16, 2)) * 0.12f;
-            var level = 0.62f + faint - (n.Fractal(u, v, 4, 4) * 0.1f) - scuff + ((n.Sample(u, v, 256) - 0.5f) * 0.03f);
-            return Color.Lerp(Tint(level, new Color(0.85f, 0.93f, 0.9f)), Tint(0.4f, new Color(0.95f, 0.78f, 0.6f)), chipped);
+            var scuff = Smooth(0.65f, 0.8f, n.Fractal(u, v, 16, 2)) * 0.05f;
+            var level = 0.62f + faint - (n.Fractal(u, v, 4, 4) * 0.06f) - scuff + ((n.Sample(u, v, 256) - 0.5f) * 0.03f);
+            return Color.Lerp(Tint(level, new Color(0.85f, 0.93f, 0.9f)), Tint(0.3f, new Color(0.85f, 0.76f, 0.66f)), chipped);
         };
     });
 

@@ -45,15 +45,15 @@ internal static class SurfaceTextures
             var peel = (n.Sample(u, v, 256) - 0.5f) * 0.05f;
             var grain = (n.Sample(u, v, 64) - 0.5f) * 0.05f;
             var wet = damp[u, v] * 0.22f;
-            var chip = n.Sample(u, v, 200) > 0.93f && n.Sample(u, v, 32) > 0.55f ? 0.18f : 0f;
-            var level = 0.6f + peel + grain - (mottle[u, v] * 0.12f) - (wet * 0.6f) - (crack[u, v] * 0.12f) - chip;
+            var chip = n.Sample(u, v, 200) > 0.95f && n.Sample(u, v, 32) > 0.62f ? 0.14f : 0f;
+            var level = 0.6f + peel + grain - (mottle[u, v] * 0.09f) - (wet * 0.42f) - (crack[u, v] * 0.1f) - chip;
             var hue = Color.Lerp(new Color(0.78f, 0.86f, 0.78f), new Color(0.8f, 0.76f, 0.64f), wet * 3f);
             return Tint(level, hue);
         };
     });
 
     // Square acoustic panels, two by two, pitted, with rusty water rings where the roof leaks.
-    private static Texture Ceiling() => Paint("ceiling", 61, 512, n =>
+    private static Texture Ceiling() => Paint("ceiling", 61, 256, n =>
     {
         var ring = new TileLayer(128, (u, v) => n.Warped(u, v, 2, 4, 0.7f));
         var dirt = new TileLayer(128, (u, v) => n.Fractal(u, v, 8, 4));
@@ -65,15 +65,15 @@ internal static class SurfaceTextures
             var frame = 1f - Smooth(0.008f, 0.02f, edge);
             var pits = n.Sample(u, v, 256) > 0.8f ? -0.08f : 0f;
             var r = ring[u, v];
-            var stain = Smooth(0.6f, 0.64f, r) * (1f - Smooth(0.66f, 0.72f, r)) * 0.25f;
-            var soak = Smooth(0.62f, 0.75f, r) * 0.12f;
-            var level = 0.62f + pits - (dirt[u, v] * 0.18f) - stain - soak;
+            var stain = Smooth(0.62f, 0.66f, r) * (1f - Smooth(0.68f, 0.74f, r)) * 0.14f;
+            var soak = Smooth(0.64f, 0.78f, r) * 0.07f;
+            var level = 0.62f + pits - (dirt[u, v] * 0.12f) - stain - soak;
             level = (level * (1f - frame)) + (0.36f * frame);
             return Tint(level, Color.Lerp(new Color(0.95f, 0.94f, 0.9f), new Color(0.85f, 0.72f, 0.55f), (stain + soak) * 2f));
         };
     });
 
-    private static Texture Concrete() => Paint("concrete", 67, 512, n =>
+    private static Texture Concrete() => Paint("concrete", 67, 256, n =>
     {
         var broad = new TileLayer(128, (u, v) => n.Warped(u, v, 4, 5, 0.5f));
         var marks = new TileLayer(256, (u, v) => (n.Cells(u, v, 48).Nearest < 0.12f ? 0.1f : 0f) + (n.Cracks(u, v, 5, 0.04f, 0.4f) * 0.18f));

@@ -12,6 +12,9 @@ public static class HospitalBuilder
     // Builds the shell under a new "Environment" object and returns it.
     public static GameObject Create(GameObject parent)
     {
+        // The maze's geometry does not depend on the hospital: it is worked out on workers meanwhile.
+        Levels.Level1MazeHedges.Prepare();
+        Levels.Level1MazeGarden.Prepare();
         var environment = Build.Group(parent, "Environment");
 
         var first = new Storey("First floor", FirstY, West, East) { EastEntranceZ = -6f };

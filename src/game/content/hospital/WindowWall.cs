@@ -88,7 +88,8 @@ public static class WindowWall
             var patch = new GameObject("moonlight on the floor", window);
             patch.Transform.LocalPosition = new Vector3(Variation.Between(-0.25f, 0.25f, index, 3), 0.015f, 1.9f);
             patch.Transform.LocalEulerAngles = new Vector3(0f, Variation.Between(8f, 16f, index, 4), 0f);
-            World.Build.Shape(patch, Mesh.Plane(w.Width * 1.05f, 1.9f), Materials.MoonPatch, isStatic: true);
+            // Drawn on its own, like every see-through decal, so it comes after the floor it lies on.
+            World.Build.Shape(patch, Mesh.Plane(w.Width * 1.05f, 1.9f), Materials.MoonPatch);
         }
     }
 

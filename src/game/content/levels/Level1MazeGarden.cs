@@ -79,7 +79,12 @@ public static class Level1MazeGarden
 
     // Gravel from square to square along the way, a little crooked, its edges broken, with stones kicked
     // out onto the grass; one stretch past the way out towards the hospital.
-    private static void Gravel(GameObject garden)
+    private static void Gravel(GameObject garden) =>
+        Build.Shape(new GameObject("gravel path", garden), MeshMemo.Get("maze gravel", GravelMesh), Materials.Gravel, isStatic: true);
+
+    public static void Prepare() => Task.Run(() => MeshMemo.Get("maze gravel", GravelMesh));
+
+    private static Platform.Rendering.Mesh GravelMesh()
     {
         var path = new ShapeBuilder();
         var way = Way.Select(s => At(s.Row, s.Column)).ToList();
@@ -112,7 +117,7 @@ public static class Level1MazeGarden
             }
         }
 
-        Build.Shape(new GameObject("gravel path", garden), path.Build("gravel"), Materials.Gravel, isStatic: true);
+        return path.Build("gravel");
     }
 
     // The path does not run dead straight down the middle of the lanes.

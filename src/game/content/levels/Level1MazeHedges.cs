@@ -6,6 +6,7 @@ using System.Numerics;
 using Vantrell.Content.Art;
 using Vantrell.Content.World;
 using Vantrell.Platform.Physics;
+using Vantrell.Platform.Rendering;
 using Vantrell.Platform.Scene;
 using static Vantrell.Content.Levels.Level1Maze;
 
@@ -16,9 +17,39 @@ public static class Level1MazeHedges
     // How far a hedge's body stands back from the lane, so its lumps can bulge out to it.
     private const float Inset = 0.14f;
 
+    // A run of hedge squares along a row and its meshes (none where the run has no such part).
+    public sealed record Run(int Row, int First, int Last, Mesh? Young, Mesh? Old, Mesh? Stems);
+
+    // Every run's meshes, and the square behind the entry, worked out once per process on a worker:
+    // Prepare starts it while the hospital is being built, Create waits for it if it must.
+    private static readonly Lazy<Task<(Run[] Runs, Mesh Behind)>> Geometry = new(() => Task.Run(MakeGeometry));
+
+    public static void Prepare() => _ = Geometry.Value;
+
     public static GameObject Create(GameObject maze)
     {
         var hedges = Build.Group(maze, "Hedges");
+        var (runs, behindMesh) = Geometry.Value.Result;
+        foreach (var r in runs)
+        {
+            var run = Build.Group(hedges, "hedge");
+            Solid(run, At(r.Row, r.First), At(r.Row, r.Last), HedgeHeight + 0.3f);
+            Visual(run, r.Young, Materials.Hedge);
+            Visual(run, r.Old, Materials.HedgeOld);
+            Visual(run, r.Stems, Materials.Bark);
+        }
+
+        // The way in is closed behind the player by one more square of hedge outside the entry.
+        var behind = Build.Group(hedges, "hedge behind the entry");
+        var at = At(Entry.Row, Entry.Column) + new Vector3(Cell, 0f, 0f);
+        Solid(behind, at, at, HedgeHeight);
+        Visual(behind, behindMesh, Materials.HedgeOld);
+        return hedges;
+    }
+
+    private static (Run[] Runs, Mesh Behind) MakeGeometry()
+    {
+        var found = new List<(int Row, int First, int Last)>();
         for (var row = 0; row < Map.Length; row++)
         {
             var column = 0;
@@ -36,25 +67,19 @@ public static class Level1MazeHedges
                     column++;
                 }
 
-                Run(hedges, row, start, column - 1);
+                found.Add((row, start, column - 1));
             }
         }
 
-        // The way in is closed behind the player by one more square of hedge outside the entry.
-        var behind = Build.Group(hedges, "hedge behind the entry");
-        var at = At(Entry.Row, Entry.Column) + new Vector3(Cell, 0f, 0f);
-        Solid(behind, at, at, HedgeHeight);
+        var runs = new Run[found.Count];
+        Parallel.For(0, found.Count, i => runs[i] = RunGeometry(found[i].Row, found[i].First, found[i].Last));
         var leaves = new ShapeBuilder();
-        Square(leaves, new ShapeBuilder(), at, HedgeHeight, Entry.Row, Entry.Column + 1, exposed: (false, false, true, false), gap: false);
-        Visual(behind, leaves, Materials.HedgeOld);
-        return hedges;
+        Square(leaves, new ShapeBuilder(), At(Entry.Row, Entry.Column) + new Vector3(Cell, 0f, 0f), HedgeHeight, Entry.Row, Entry.Column + 1, exposed: (false, false, true, false), gap: false);
+        return (runs, leaves.Build("hedge"));
     }
 
-    private static void Run(GameObject hedges, int row, int first, int last)
+    private static Run RunGeometry(int row, int first, int last)
     {
-        var run = Build.Group(hedges, "hedge");
-        Solid(run, At(row, first), At(row, last), HedgeHeight + 0.3f);
-
         // One mesh per run and material: the west half young and dark, the east half older.
         var young = new ShapeBuilder();
         var old = new ShapeBuilder();
@@ -69,10 +94,10 @@ public static class Level1MazeHedges
             Square(target, stems, At(row, column), height, row, column, exposed, gap);
         }
 
-        Visual(run, young, Materials.Hedge);
-        Visual(run, old, Materials.HedgeOld);
-        Visual(run, stems, Materials.Bark);
+        return new Run(row, first, last, Made(young), Made(old), Made(stems));
     }
+
+    private static Mesh? Made(ShapeBuilder b) => b.VertexCount > 0 ? b.Build("hedge") : null;
 
     // One square of hedge: two trimmed halves of their own height and depth, lumps of growth on top, and
     // bare stems under it where it has a gap.
@@ -131,11 +156,11 @@ public static class Level1MazeHedges
         collider.Center = ((a + b) / 2f) + new Vector3(0f, height / 2f, 0f);
     }
 
-    private static void Visual(GameObject parent, ShapeBuilder b, Platform.Rendering.Material material)
+    private static void Visual(GameObject parent, Mesh? mesh, Platform.Rendering.Material material)
     {
-        if (b.VertexCount > 0)
+        if (mesh != null)
         {
-            Build.Shape(new GameObject("leaves", parent), b.Build("hedge"), material, isStatic: true);
+            Build.Shape(new GameObject("leaves", parent), mesh, material, isStatic: true);
         }
     }
 }

@@ -29,6 +29,20 @@ public static class Bed
         collider.Size = new Vector3(0.95f, 0.62f, 2.05f);
         collider.Center = new Vector3(0f, 0.31f, 0f);
 
+        PropKit.Mesh(bed, "frame", "bed frame", Frame, Materials.Steel);
+        PropKit.Mesh(bed, "castors", "bed castors", Castors, Materials.Rubber).ContactShadowRadius = 0.1f;
+        PropKit.Mesh(bed, "bedding", "bed bedding " + look, () => Linen(look), Materials.Cloth);
+        if (look == Bedding.Stripped)
+        {
+            var stain = new ShapeBuilder().Box(new Vector3(Variation.Between(-0.2f, 0.2f, seed, 2), 0.602f, Variation.Between(-0.4f, 0.4f, seed, 3)), new Vector3(0.5f, 0.002f, 0.6f));
+            PropKit.Mesh(bed, "stain", stain, Materials.Stain, isStatic: false);
+        }
+
+        return bed;
+    }
+
+    private static ShapeBuilder Frame()
+    {
         var steel = new ShapeBuilder();
         foreach (var x in new[] { -0.45f, 0.45f })
         {
@@ -51,16 +65,21 @@ public static class Bed
         }
 
         steel.Box(new Vector3(0f, 0.44f, 0f), new Vector3(0.86f, 0.03f, 1.9f));
-        PropKit.Mesh(bed, "frame", steel, Materials.Steel);
+        return steel;
+    }
 
+    private static ShapeBuilder Castors()
+    {
         var wheels = new ShapeBuilder();
         foreach (var (x, z) in new[] { (-0.42f, -0.92f), (0.42f, -0.92f), (-0.42f, 0.92f), (0.42f, 0.92f) })
         {
             wheels.Wheel(new Vector3(x, 0.055f, z), 0.055f, 0.035f, 10);
         }
+        return wheels;
+    }
 
-        PropKit.Mesh(bed, "castors", wheels, Materials.Rubber).ContactShadowRadius = 0.1f;
-
+    private static ShapeBuilder Linen(Bedding look)
+    {
         var cloth = new ShapeBuilder();
         cloth.Box(new Vector3(0f, 0.53f, 0f), new Vector3(0.86f, 0.14f, 1.88f));
         if (look != Bedding.Stripped)
@@ -84,14 +103,6 @@ public static class Bed
             cloth.Box(new Vector3(0.5f, 0.32f, 0.55f), new Vector3(0.02f, 0.58f, 0.7f), Matrix4x4.CreateRotationZ(-0.12f));
             cloth.Blob(new Vector3(0.62f, 0.03f, 0.55f), new Vector3(0.18f, 0.04f, 0.4f), 3, 8);
         }
-
-        PropKit.Mesh(bed, "bedding", cloth, Materials.Cloth);
-        if (look == Bedding.Stripped)
-        {
-            var stain = new ShapeBuilder().Box(new Vector3(Variation.Between(-0.2f, 0.2f, seed, 2), 0.602f, Variation.Between(-0.4f, 0.4f, seed, 3)), new Vector3(0.5f, 0.002f, 0.6f));
-            PropKit.Mesh(bed, "stain", stain, Materials.Stain);
-        }
-
-        return bed;
+        return cloth;
     }
 }

@@ -18,6 +18,7 @@ public static class EnemyFigure
 
     public static FigureShape Shape { get; } = new()
     {
+        Name = "enemy",
         Skin = Materials.Corpse,
         Clothes = Materials.Gown,
         Legs = Materials.Corpse,
@@ -71,6 +72,9 @@ public static class EnemyFigure
         Elbow = 24f,
     };
 
+    // The clips and states are made once and shared: animators keep their own place in them.
+    private static readonly Lazy<AnimatorController> Shared = new(Controller);
+
     public static GameObject Create(GameObject parent, Vector3 position)
     {
         var enemy = Build.Group(parent, "Enemy", position);
@@ -91,32 +95,20 @@ public static class EnemyFigure
         light.Range = 2.5f;
 
         var animator = enemy.AddComponent<Animator>();
-        animator.Controller = Controller();
+        animator.Controller = Shared.Value;
         var gait = enemy.AddComponent<FigureGait>();
         gait.Animator = animator;
         gait.Paces = [("Walk", Walk.Speed), ("Run", Run.Speed)];
-        Feet(enemy, gait, leftFoot, rightFoot, 0.16f);
-        gait.AnkleHeight = Shape.Ankle;
+        Feet(leftFoot, rightFoot, 0.16f);
         enemy.AddComponent<FigureGaze>().Head = head.Transform;
         return enemy;
     }
 
-    // Contact shadows: the lighting's soft patch under each foot and, until it draws them, a dark blob.
-    internal static void Feet(GameObject figure, FigureGait gait, MeshRenderer left, MeshRenderer right, float radius)
+    // The lighting lays a soft dark patch on the floor under each foot.
+    internal static void Feet(MeshRenderer left, MeshRenderer right, float radius)
     {
         left.ContactShadowRadius = radius;
         right.ContactShadowRadius = radius;
-        gait.LeftAnkle = left.Transform.Parent;
-        gait.RightAnkle = right.Transform.Parent;
-        gait.LeftShadow = Blob(figure, "foot shadow L", radius);
-        gait.RightShadow = Blob(figure, "foot shadow R", radius);
-    }
-
-    private static Transform Blob(GameObject figure, string name, float radius)
-    {
-        var blob = new GameObject(name, figure);
-        Build.Shape(blob, Mesh.Plane(radius * 2.2f, radius * 3f), Materials.ContactShadow);
-        return blob.Transform;
     }
 
     private static AnimatorController Controller()

@@ -1,6 +1,6 @@
 // Keeps a walking figure's feet from sliding: while a gait state plays, its clip runs at the pace the
 // figure really covers ground (the clip was made for one speed; the navigation may go slower round a
-// corner, or stand). Also keeps a soft dark patch on the floor under each foot.
+// corner, or stand).
 using System.Numerics;
 using Vantrell.Platform.Animation;
 using Vantrell.Platform.Scene;
@@ -21,17 +21,6 @@ public sealed class FigureGait : Behaviour
 
     // The gait states and the speed in metres per second each clip was made for.
     public (string State, float Speed)[] Paces { get; set; } = [];
-
-    public Transform? LeftAnkle { get; set; }
-
-    public Transform? RightAnkle { get; set; }
-
-    public Transform? LeftShadow { get; set; }
-
-    public Transform? RightShadow { get; set; }
-
-    // Height of the ankle joints above the sole when the foot is down.
-    public float AnkleHeight { get; set; } = 0.07f;
 
     // The ground speed measured over the last frames, smoothed over about a tenth of a second.
     public float GroundSpeed => groundSpeed;
@@ -60,8 +49,6 @@ public sealed class FigureGait : Behaviour
             Animator.Speed = PaceFor(Animator.CurrentState?.Name);
         }
 
-        Shadow(LeftAnkle, LeftShadow, here.Y);
-        Shadow(RightAnkle, RightShadow, here.Y);
     }
 
     // The clip's play rate for the state: ground speed over the clip's own speed in a gait, else 1.
@@ -76,19 +63,5 @@ public sealed class FigureGait : Behaviour
         }
 
         return 1f;
-    }
-
-    // The patch sits on the ground under the ankle and shrinks as the foot lifts.
-    private static void Shadow(Transform? ankle, Transform? shadow, float groundY)
-    {
-        if (ankle == null || shadow == null)
-        {
-            return;
-        }
-
-        var a = ankle.Position;
-        shadow.Position = new Vector3(a.X, groundY + 0.012f, a.Z);
-        var lift = MathF.Max(0f, a.Y - groundY - 0.07f);
-        shadow.LocalScale = Math.Clamp(1f - (lift * 3f), 0.45f, 1f);
     }
 }

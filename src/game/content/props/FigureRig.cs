@@ -43,30 +43,31 @@ public static class FigureRig
         var body = new GameObject("Body", root);
         var hips = Joint(body, "Hips", new Vector3(0f, shape.HipHeight, 0f));
         var spine = Joint(hips, "Spine", new Vector3(0f, 0.04f, 0f));
-        Part(hips, "pelvis", Pelvis(shape), shape.Clothes);
-        Part(spine, "torso", Torso(shape), shape.Clothes);
+        Mesh M(string part, Func<Mesh> make) => MeshMemo.Get(shape.Name + " " + part, make);
+        Part(hips, "pelvis", M("pelvis", () => Pelvis(shape)), shape.Clothes);
+        Part(spine, "torso", M("torso", () => Torso(shape)), shape.Clothes);
         var neck = Joint(spine, "Neck", new Vector3(0f, shape.Torso, -shape.Hunch * 0.6f));
-        Part(neck, "neck", new ShapeBuilder().Tube([Ring(-0.03f, 0.042f), Ring(shape.Neck * 0.5f, 0.036f), Ring(shape.Neck + 0.02f, 0.04f)], 8, Scale(shape.Build)).Build("neck"), shape.Skin);
+        Part(neck, "neck", M("neck", () => new ShapeBuilder().Tube([Ring(-0.03f, 0.042f), Ring(shape.Neck * 0.5f, 0.036f), Ring(shape.Neck + 0.02f, 0.04f)], 8, Scale(shape.Build)).Build("neck")), shape.Skin);
         var head = Joint(neck, "Head", new Vector3(0f, shape.Neck, 0f));
-        Skull(head, shape);
+        Skull(head, shape, M);
 
         MeshRenderer? left = null;
         MeshRenderer? right = null;
         foreach (var (side, sign) in new[] { ('L', -1f), ('R', 1f) })
         {
             var shoulder = Joint(spine, "Shoulder" + side, new Vector3(sign * shape.ShoulderHalfWidth, shape.Torso - 0.05f, shape.Hunch * 0.3f));
-            Part(shoulder, "upper arm", new ShapeBuilder().Limb(shape.UpperArm + 0.03f, 0.046f * shape.Build, 0.034f * shape.Build, 0.9f).Build("upper arm"), shape.Skin);
+            Part(shoulder, "upper arm", M("upper arm", () => new ShapeBuilder().Limb(shape.UpperArm + 0.03f, 0.046f * shape.Build, 0.034f * shape.Build, 0.9f).Build("upper arm")), shape.Skin);
             var elbow = Joint(shoulder, "Elbow" + side, new Vector3(0f, -shape.UpperArm, 0f));
-            Part(elbow, "forearm", new ShapeBuilder().Limb(shape.Forearm + 0.02f, 0.034f * shape.Build, 0.024f * shape.Build, 0.8f, swell: 0.2f).Build("forearm"), shape.Skin);
+            Part(elbow, "forearm", M("forearm", () => new ShapeBuilder().Limb(shape.Forearm + 0.02f, 0.034f * shape.Build, 0.024f * shape.Build, 0.8f, swell: 0.2f).Build("forearm")), shape.Skin);
             var wrist = Joint(elbow, "Wrist" + side, new Vector3(0f, -shape.Forearm, 0f));
-            Part(wrist, "hand", Hand(shape, sign), shape.Skin);
+            Part(wrist, "hand", M("hand " + side, () => Hand(shape, sign)), shape.Skin);
 
             var hip = Joint(hips, "Hip" + side, new Vector3(sign * shape.HipHalfWidth, 0f, 0f));
-            Part(hip, "thigh", new ShapeBuilder().Limb(shape.Thigh + 0.03f, 0.068f * shape.Build, 0.046f * shape.Build, 0.92f).Build("thigh"), shape.Legs);
+            Part(hip, "thigh", M("thigh", () => new ShapeBuilder().Limb(shape.Thigh + 0.03f, 0.068f * shape.Build, 0.046f * shape.Build, 0.92f).Build("thigh")), shape.Legs);
             var knee = Joint(hip, "Knee" + side, new Vector3(0f, -shape.Thigh, 0f));
-            Part(knee, "shin", new ShapeBuilder().Limb(shape.Shin + 0.02f, 0.047f * shape.Build, 0.03f * shape.Build, 0.95f, swell: 0.18f).Build("shin"), shape.Legs);
+            Part(knee, "shin", M("shin", () => new ShapeBuilder().Limb(shape.Shin + 0.02f, 0.047f * shape.Build, 0.03f * shape.Build, 0.95f, swell: 0.18f).Build("shin")), shape.Legs);
             var ankle = Joint(knee, "Ankle" + side, new Vector3(0f, -shape.Shin, 0f));
-            var foot = Part(ankle, "foot", FootMesh(shape), shape.Skin);
+            var foot = Part(ankle, "foot", M("foot", () => FootMesh(shape)), shape.Skin);
             if (side == 'L')
             {
                 left = foot;
@@ -133,15 +134,34 @@ public static class FigureRig
     }
 
     // A small skull with a jaw, two dark sockets and a slit of a mouth; the eyes glow if the shape has them.
-    private static void Skull(GameObject head, FigureShape s)
+    private static void Skull(GameObject head, FigureShape s, Func<string, Func<Mesh>, Mesh> memo)
     {
         var r = s.Head;
-        var skull = new ShapeBuilder()
+        Part(head, "skull", memo("skull", () => new ShapeBuilder()
             .Blob(new Vector3(0f, r * 1.05f, 0f), new Vector3(r * 0.78f, r, r * 0.92f), 8, 12)
             .Blob(new Vector3(0f, r * 0.38f, -r * 0.22f), new Vector3(r * 0.55f, r * 0.5f, r * 0.62f), 6, 10)
-            .Blob(new Vector3(0f, r * 0.95f, -r * 0.8f), new Vector3(r * 0.12f, r * 0.28f, r * 0.14f), 4, 6);
-        Part(head, "skull", skull.Build("skull"), s.Skin);
+            .Blob(new Vector3(0f, r * 0.95f, -r * 0.8f), new Vector3(r * 0.12f, r * 0.28f, r * 0.14f), 4, 6)
+            .Build("skull")), s.Skin);
+        Part(head, "face", memo("face", () => Face(s)), s.Dark);
+        if (s.Eyes is { } eyes)
+        {
+            Part(head, "eyes", memo("eyes", () =>
+            {
+                var eyeballs = new ShapeBuilder();
+                foreach (var x in new[] { -1f, 1f })
+                {
+                    eyeballs.Blob(new Vector3(x * r * 0.33f, r * 1.12f, -r * 0.84f), new Vector3(r * 0.1f), 4, 6);
+                }
 
+                return eyeballs.Build("eyes");
+            }), eyes);
+        }
+    }
+
+    // The dark marks of a face (sockets, mouth) and the hair, if any.
+    private static Mesh Face(FigureShape s)
+    {
+        var r = s.Head;
         var face = new ShapeBuilder();
         foreach (var x in new[] { -1f, 1f })
         {
@@ -165,17 +185,7 @@ public static class FigureRig
             }
         }
 
-        Part(head, "face", face.Build("face"), s.Dark);
-        if (s.Eyes is { } eyes)
-        {
-            var eyeballs = new ShapeBuilder();
-            foreach (var x in new[] { -1f, 1f })
-            {
-                eyeballs.Blob(new Vector3(x * r * 0.33f, r * 1.12f, -r * 0.84f), new Vector3(r * 0.1f), 4, 6);
-            }
-
-            Part(head, "eyes", eyeballs.Build("eyes"), eyes);
-        }
+        return face.Build("face");
     }
 
     // A narrow palm and long fingers, hanging from the wrist, curled a little; the thumb on the body's side.

@@ -6,6 +6,9 @@ namespace Vantrell.Content.Props;
 
 public sealed record FigureShape
 {
+    // Names the figure's meshes, which are made once and shared by every figure of this shape.
+    public required string Name { get; init; }
+
     public required Material Skin { get; init; }
 
     // The torso's covering (a gown, a uniform) and the hem that hangs from the hips.

@@ -118,8 +118,9 @@ public static class FixtureProps
     public static GameObject Stain(GameObject parent, Vector3 at, float yaw, Vector2 size, bool blood = false)
     {
         var stain = PropKit.Place(parent, blood ? "blood stain" : "stain", at, yaw);
-        // Still, so it merges with the room; made after the floor it lies on, so it is drawn over it.
-        Build.Shape(new GameObject("decal", stain), Mesh.Plane(size.X, size.Y), blood ? Materials.BloodStain : Materials.Stain, isStatic: true);
+        // See-through, so drawn on its own: merged with other stains its bounds would reach under the eye
+        // and the renderer, drawing nearest first, would lay it down before the floor under it.
+        Build.Shape(new GameObject("decal", stain), Mesh.Plane(size.X, size.Y), blood ? Materials.BloodStain : Materials.Stain);
         return stain;
     }
 

@@ -11,6 +11,7 @@ public static class FriendFigure
 {
     public static FigureShape Shape { get; } = new()
     {
+        Name = "nurse",
         Skin = Materials.Skin,
         Clothes = Materials.Uniform,
         Legs = Materials.Stocking,
@@ -43,7 +44,7 @@ public static class FriendFigure
         var (left, right) = FigureRig.Create(figure, Shape);
         var breathe = FigureMotion.Idle(name + " breathing", Shape, lean: -2f, tilt: -5f, twitch: 0f, length: 7f);
         figure.AddComponent<Animator>().Controller = new AnimatorController(name).State("Breathing", breathe);
-        EnemyFigure.Feet(figure, figure.AddComponent<FigureGait>(), left, right, 0.12f);
+        EnemyFigure.Feet(left, right, 0.12f);
         return figure;
     }
 

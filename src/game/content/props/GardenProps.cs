@@ -19,7 +19,7 @@ public static class GardenProps
         var statue = Place(parent, "broken statue", at, yaw);
         Solid(statue, new Vector3(0.62f, 0.95f, 0.62f), Materials.Stone);
         Static(statue, "plinth cap", new ShapeBuilder().Box(new Vector3(0f, 0.97f, 0f), new Vector3(0.7f, 0.06f, 0.7f)).Build("plinth cap"), Materials.Stone);
-        var shape = FriendFigure.Shape with { Skin = Materials.Stone, Clothes = Materials.Stone, Legs = Materials.Stone, Dark = Materials.Stone, Eyes = null, Hem = 0.75f };
+        var shape = FriendFigure.Shape with { Name = "statue", Skin = Materials.Stone, Clothes = Materials.Stone, Legs = Materials.Stone, Dark = Materials.Stone, Eyes = null, Hem = 0.75f };
         var figure = new GameObject("figure", statue);
         figure.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         FigureRig.Create(figure, shape);

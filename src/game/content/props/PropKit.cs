@@ -30,6 +30,23 @@ internal static class PropKit
         return Build.Shape(new GameObject(name, prop), shape.Build(name), material, isStatic);
     }
 
+    // The same, for a mesh that does not depend on where the prop stands: made once under `key`.
+    public static MeshRenderer Mesh(GameObject prop, string name, string key, Func<ShapeBuilder> shape, Material material, bool isStatic = true)
+    {
+        var palette = Palette.TryGet(material.Name, out var swatch);
+        var mesh = MeshMemo.Get(key + "/" + material.Name, () =>
+        {
+            var b = shape();
+            if (palette)
+            {
+                b.PaintAll(swatch);
+            }
+
+            return b.Build(name);
+        });
+        return Build.Shape(new GameObject(name, prop), mesh, palette ? Materials.Props : material, isStatic);
+    }
+
     // A solid box in the prop's own frame (no picture: the meshes are what shows).
     public static BoxCollider Solid(GameObject prop, Vector3 size, Vector3 centre)
     {

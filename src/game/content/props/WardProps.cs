@@ -44,18 +44,19 @@ public static class WardProps
     public static GameObject DripStand(GameObject parent, Vector3 at, int seed)
     {
         var stand = PropKit.Place(parent, "drip stand", at, Variation.Between(0f, 360f, seed));
-        var steel = new ShapeBuilder().Bar(new Vector3(0f, 0.08f, 0f), new Vector3(0f, 1.9f, 0f), 0.012f);
-        for (var i = 0; i < 5; i++)
+        PropKit.Mesh(stand, "pole", "drip stand pole", () =>
         {
-            var a = MathF.Tau * i / 5f;
-            steel.Bar(new Vector3(0f, 0.1f, 0f), new Vector3(MathF.Cos(a) * 0.28f, 0.06f, MathF.Sin(a) * 0.28f), 0.01f);
-        }
+            var steel = new ShapeBuilder().Bar(new Vector3(0f, 0.08f, 0f), new Vector3(0f, 1.9f, 0f), 0.012f);
+            for (var i = 0; i < 5; i++)
+            {
+                var a = MathF.Tau * i / 5f;
+                steel.Bar(new Vector3(0f, 0.1f, 0f), new Vector3(MathF.Cos(a) * 0.28f, 0.06f, MathF.Sin(a) * 0.28f), 0.01f);
+            }
 
-        steel.Bar(new Vector3(-0.12f, 1.88f, 0f), new Vector3(0.12f, 1.88f, 0f), 0.008f);
-        PropKit.Mesh(stand, "pole", steel, Materials.Steel).ContactShadowRadius = 0.22f;
-        var bag = new ShapeBuilder().Blob(new Vector3(0.1f, 1.7f, 0f), new Vector3(0.06f, 0.12f, 0.025f), 5, 8)
-            .Bar(new Vector3(0.1f, 1.58f, 0f), new Vector3(0.16f, 0.9f, 0.1f), 0.003f, 4);
-        PropKit.Mesh(stand, "bag", bag, Materials.Porcelain);
+            return steel.Bar(new Vector3(-0.12f, 1.88f, 0f), new Vector3(0.12f, 1.88f, 0f), 0.008f);
+        }, Materials.Steel).ContactShadowRadius = 0.22f;
+        PropKit.Mesh(stand, "bag", "drip stand bag", () => new ShapeBuilder().Blob(new Vector3(0.1f, 1.7f, 0f), new Vector3(0.06f, 0.12f, 0.025f), 5, 8)
+            .Bar(new Vector3(0.1f, 1.58f, 0f), new Vector3(0.16f, 0.9f, 0.1f), 0.003f, 4), Materials.Porcelain);
         return stand;
     }
 
@@ -64,25 +65,16 @@ public static class WardProps
     {
         var locker = PropKit.Place(parent, "bedside locker", at, yaw);
         PropKit.Solid(locker, new Vector3(0.45f, 0.85f, 0.42f), new Vector3(0f, 0.425f, 0f));
-        var body = new ShapeBuilder()
+        PropKit.Mesh(locker, "body", "locker body", () => new ShapeBuilder()
             .Box(new Vector3(0f, 0.43f, 0f), new Vector3(0.45f, 0.78f, 0.42f))
             .Box(new Vector3(0f, 0.84f, 0f), new Vector3(0.48f, 0.03f, 0.45f))
             .Box(new Vector3(0f, 0.69f, -0.212f), new Vector3(0.41f, 0.14f, 0.01f))
-            .Box(new Vector3(0f, 0.32f, -0.212f), new Vector3(0.41f, 0.52f, 0.01f));
-        PropKit.Mesh(locker, "body", body, Materials.Metal).ContactShadowRadius = 0.28f;
-        var handles = new ShapeBuilder().Box(new Vector3(0f, 0.69f, -0.225f), new Vector3(0.12f, 0.02f, 0.015f)).Box(new Vector3(0.15f, 0.4f, -0.225f), new Vector3(0.02f, 0.1f, 0.015f));
-        PropKit.Mesh(locker, "handles", handles, Materials.Iron);
-        var top = new ShapeBuilder();
-        if (Variation.Of(seed, 4) < 0.5f)
-        {
-            top.Lathe([(0.855f, 0.035f), (0.95f, 0.04f), (0.952f, 0.001f)], 10, Matrix4x4.CreateTranslation(0.1f, 0f, 0.05f));
-        }
-        else
-        {
-            top.Box(new Vector3(-0.05f, 0.875f, 0f), new Vector3(0.16f, 0.035f, 0.22f), Matrix4x4.CreateRotationY(0.4f));
-        }
-
-        PropKit.Mesh(locker, "on top", top, Materials.Porcelain);
+            .Box(new Vector3(0f, 0.32f, -0.212f), new Vector3(0.41f, 0.52f, 0.01f)), Materials.Metal).ContactShadowRadius = 0.28f;
+        PropKit.Mesh(locker, "handles", "locker handles", () => new ShapeBuilder().Box(new Vector3(0f, 0.69f, -0.225f), new Vector3(0.12f, 0.02f, 0.015f)).Box(new Vector3(0.15f, 0.4f, -0.225f), new Vector3(0.02f, 0.1f, 0.015f)), Materials.Iron);
+        var cup = Variation.Of(seed, 4) < 0.5f;
+        PropKit.Mesh(locker, "on top", cup ? "locker cup" : "locker book", () => cup
+            ? new ShapeBuilder().Lathe([(0.855f, 0.035f), (0.95f, 0.04f), (0.952f, 0.001f)], 10, Matrix4x4.CreateTranslation(0.1f, 0f, 0.05f))
+            : new ShapeBuilder().Box(new Vector3(-0.05f, 0.875f, 0f), new Vector3(0.16f, 0.035f, 0.22f), Matrix4x4.CreateRotationY(0.4f)), Materials.Porcelain);
         return locker;
     }
 
@@ -100,17 +92,18 @@ public static class WardProps
             PropKit.Solid(chair, new Vector3(0.46f, 0.46f, 0.46f), new Vector3(0f, 0.23f, 0f));
         }
 
-        var legs = new ShapeBuilder();
-        foreach (var (x, z) in new[] { (-0.2f, -0.2f), (0.2f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) })
+        PropKit.Mesh(chair, "legs", "chair legs", () =>
         {
-            legs.Bar(new Vector3(x, 0f, z), new Vector3(x * 0.95f, 0.44f, z * 0.95f), 0.012f);
-        }
+            var legs = new ShapeBuilder();
+            foreach (var (x, z) in new[] { (-0.2f, -0.2f), (0.2f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) })
+            {
+                legs.Bar(new Vector3(x, 0f, z), new Vector3(x * 0.95f, 0.44f, z * 0.95f), 0.012f);
+            }
 
-        legs.Bar(new Vector3(-0.2f, 0.44f, 0.2f), new Vector3(-0.19f, 0.85f, 0.24f), 0.012f).Bar(new Vector3(0.2f, 0.44f, 0.2f), new Vector3(0.19f, 0.85f, 0.24f), 0.012f);
-        PropKit.Mesh(chair, "legs", legs, Materials.Steel).ContactShadowRadius = 0.12f;
-        var seat = new ShapeBuilder().Box(new Vector3(0f, 0.46f, 0f), new Vector3(0.44f, 0.04f, 0.44f))
-            .Box(new Vector3(0f, 0.72f, 0.23f), new Vector3(0.42f, 0.28f, 0.03f), Matrix4x4.CreateRotationX(0.12f));
-        PropKit.Mesh(chair, "seat", seat, Materials.Plastic);
+            return legs.Bar(new Vector3(-0.2f, 0.44f, 0.2f), new Vector3(-0.19f, 0.85f, 0.24f), 0.012f).Bar(new Vector3(0.2f, 0.44f, 0.2f), new Vector3(0.19f, 0.85f, 0.24f), 0.012f);
+        }, Materials.Steel).ContactShadowRadius = 0.12f;
+        PropKit.Mesh(chair, "seat", "chair seat", () => new ShapeBuilder().Box(new Vector3(0f, 0.46f, 0f), new Vector3(0.44f, 0.04f, 0.44f))
+            .Box(new Vector3(0f, 0.72f, 0.23f), new Vector3(0.42f, 0.28f, 0.03f), Matrix4x4.CreateRotationX(0.12f)), Materials.Plastic);
         return chair;
     }
 

@@ -62,9 +62,6 @@ public static class Materials
 
     public static Material Hair => All.Value["hair"];
 
-    // A soft dark patch on the floor under a foot or a leg, drawn over the floor.
-    public static Material ContactShadow => All.Value["contact shadow"];
-
     // The garden: leaves, lawn, the path, stone, dead wood, wrought iron.
     public static Material HedgeOld => All.Value["hedge old"];
 
@@ -154,7 +151,6 @@ public static class Materials
             Plain("uniform", new Color(0.62f, 0.7f, 0.74f)),
             Plain("stocking", new Color(0.5f, 0.45f, 0.42f)),
             Plain("hair", new Color(0.09f, 0.065f, 0.05f)),
-            new Material("contact shadow") { Texture = TextureBank.Get("blob"), Color = new Color(0f, 0f, 0f, 0.8f) },
             Textured("hedge old", "hedge", new Color(0.6f, 0.6f, 0.42f)),
             Textured("grass", "grass", new Color(0.7f, 0.75f, 0.7f)),
             Textured("gravel", "gravel", new Color(0.85f, 0.85f, 0.82f)),
@@ -166,7 +162,7 @@ public static class Materials
             new Material("moon halo") { Texture = TextureBank.Get("blob"), Color = new Color(0.5f, 0.55f, 0.7f, 0.35f), Emission = new Color(0.16f, 0.18f, 0.24f), Cues = SurfaceCues.NoFog },
             new Material("night sky") { Color = new Color(0.02f, 0.025f, 0.04f), Emission = new Color(0.035f, 0.05f, 0.085f), Cues = SurfaceCues.NoFog },
             Plain("lantern glass", new Color(1f, 0.8f, 0.5f), new Color(0.8f, 0.52f, 0.22f)),
-            new Material("glass") { Color = new Color(0.1f, 0.12f, 0.18f), Emission = new Color(0.09f, 0.12f, 0.2f), Cues = SurfaceCues.NoFog },
+            new Material("glass") { Color = new Color(0.1f, 0.12f, 0.16f), Emission = new Color(0.075f, 0.09f, 0.135f), Cues = SurfaceCues.NoFog },
             new Material("moon patch") { Texture = TextureBank.Get("moon patch"), Color = new Color(0.55f, 0.62f, 0.8f, 0.5f), Emission = new Color(0.08f, 0.1f, 0.16f), Cues = SurfaceCues.Moonlit },
             Plain("mirror", new Color(0.16f, 0.18f, 0.2f), new Color(0.03f, 0.035f, 0.045f)),
             Textured("curtain", "curtain", new Color(0.8f, 0.85f, 0.82f)),
