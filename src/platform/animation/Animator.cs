@@ -134,6 +134,7 @@ public sealed class Animator : Behaviour
                 return;
             }
 
+            BindAhead();
             Enter(entry, controller.EntryNormalizedTime * entry.Clip.Length, 0f);
         }
 
@@ -212,6 +213,21 @@ public sealed class Animator : Behaviour
 
         binding = b;
         return b;
+    }
+
+    // Binds every state's clip on the animator's first frame, so a door's first swing or a drawer's first
+    // pull during play binds nothing (binding allocates).
+    private void BindAhead()
+    {
+        var states = controller!.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            var clip = states[i].Clip;
+            if (!bindings.ContainsKey(clip) && ClipBinding.BindIfComplete(this, clip) is { } b)
+            {
+                bindings[clip] = b;
+            }
+        }
     }
 
     private void TakeTransition()

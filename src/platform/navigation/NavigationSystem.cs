@@ -202,6 +202,21 @@ public sealed partial class NavigationSystem
 
     internal void MarkDirty() => settingsRevision++;
 
+    // Every walkable cell of the grid as it stands (not brought up to date first): its centre at its surface
+    // height, column by column. Tests compare a grid rebaked locally with one baked whole.
+    internal void CopyCells(List<Vector3> into)
+    {
+        into.Clear();
+        for (var c = 0; c < grid.Columns; c++)
+        {
+            var centre = grid.CellCenter(c);
+            for (var n = grid.ColumnStart[c]; n < grid.ColumnStart[c + 1]; n++)
+            {
+                into.Add(new Vector3(centre.X, grid.Height[n], centre.Y));
+            }
+        }
+    }
+
     internal bool SurfaceHeight(float x, float z, float y, out float height) => grid.SurfaceHeight(x, z, y, out height);
 
     internal void Register(NavAgent agent)
