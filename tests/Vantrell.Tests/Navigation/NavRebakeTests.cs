@@ -140,6 +140,47 @@ public sealed class NavRebakeTests
         Assert.Equal(1, world.Engine.Navigation.Stats.WholeBakes);
     }
 
+    [Fact]
+    public void A_world_that_swaps_back_gets_its_kept_grid_again_and_only_the_difference_is_rebaked()
+    {
+        using var world = new TestWorld();
+        var building = world.Create("Building");
+        var room = Room(world, Closed);
+        foreach (var part in new[] { "Floor", "Upper floor", "Wall west", "Wall east", "Door hinge", "Crate" })
+        {
+            world.Scene.Find(part)!.Transform.SetParent(building.Transform);
+        }
+
+        // A yard far off the building's floors, switched off for now.
+        var yard = world.Create("Yard");
+        Boxes.Floor(world, "Yard floor", new Vector3(60f, 0f, 0f), 20f, 20f, yard);
+        NavFixtures.Wall(world, "Yard wall", 55f, -5f, 65f, -5f).Transform.SetParent(yard.Transform);
+        yard.SetActive(false);
+        var navigation = world.Engine.Navigation;
+        var corners = new List<Vector3>();
+        Assert.Equal(NavPathStatus.Partial, navigation.FindPath(South, North, corners));
+
+        building.SetActive(false);
+        yard.SetActive(true);
+        Assert.Equal(NavPathStatus.Complete, navigation.FindPath(new Vector3(60f, 0f, -8f), new Vector3(60f, 0f, 8f), corners));
+        Assert.Equal(2, navigation.Stats.WholeBakes);
+
+        // Back in the building, whose door was opened meanwhile.
+        yard.SetActive(false);
+        building.SetActive(true);
+        room.Door.Transform.LocalEulerAngles = new Vector3(0f, Open, 0f);
+        Assert.Equal(NavPathStatus.Complete, navigation.FindPath(South, North, corners));
+        Assert.Equal(2, navigation.Stats.WholeBakes);
+        Assert.Equal(1, navigation.Stats.LocalBakes);
+
+        var swapped = new List<Vector3>();
+        navigation.CopyCells(swapped);
+        navigation.Bake();
+        var whole = new List<Vector3>();
+        navigation.CopyCells(whole);
+        Assert.Equal(whole, swapped);
+    }
+
     // A 14 x 14 floor with a second storey above it, cut across by a wall whose doorway a door closes; a crate
     // stands in the south half.
     private static RoomParts Room(TestWorld world, float doorYaw)
