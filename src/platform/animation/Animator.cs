@@ -215,11 +215,17 @@ public sealed class Animator : Behaviour
         return b;
     }
 
-    // Binds every state's clip on the animator's first frame, so a door's first swing or a drawer's first
-    // pull during play binds nothing (binding allocates).
-    private void BindAhead()
+    // Binds every state's clip ahead of need (on the animator's first frame, and for the animators of a scene
+    // coming in, switched on or not), so a door's first swing or a drawer's first pull during play, or an
+    // animator switched on mid-level, binds nothing (binding allocates).
+    internal void BindAhead()
     {
-        var states = controller!.States;
+        if (controller == null)
+        {
+            return;
+        }
+
+        var states = controller.States;
         for (var i = 0; i < states.Count; i++)
         {
             var clip = states[i].Clip;

@@ -40,8 +40,13 @@ internal sealed class NavSolids
         }
 
         NavBuffers.Room(ref seen, count);
-        changes.Capacity = Math.Max(changes.Capacity, 256);
-        changedFloors.Capacity = Math.Max(changedFloors.Capacity, 256);
+
+        // A comparison lists every solid that went and every one that came: room for the scene's whole set to
+        // be swapped for one as large again.
+        if (changes.Capacity < 3 * count + 256)
+        {
+            changes.Capacity = changedFloors.Capacity = 4 * count + 512;
+        }
         for (var i = 0; i < solids.Count; i++)
         {
             var collider = solids[i];

@@ -122,7 +122,8 @@ public sealed class Lifecycle
     {
         if (objectDepth == objectLists.Count)
         {
-            objectLists.Add(new List<GameObject>());
+            // Room for switching a large panel or a level's room on at once without growing during play.
+            objectLists.Add(new List<GameObject>(1024));
         }
 
         return objectLists[objectDepth++];
@@ -295,7 +296,7 @@ public sealed class Lifecycle
     {
         if (componentDepth == componentLists.Count)
         {
-            componentLists.Add(new List<Behaviour>());
+            componentLists.Add(new List<Behaviour>(64));
         }
 
         var list = componentLists[componentDepth++];
