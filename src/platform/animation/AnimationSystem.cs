@@ -1,4 +1,5 @@
 // Advances every enabled animator once per frame, in the order they were switched on.
+using Vantrell.Platform.Scene;
 using Vantrell.Platform.Time;
 
 namespace Vantrell.Platform.Animation;
@@ -26,6 +27,18 @@ public sealed class AnimationSystem
     }
 
     internal void Unregister(Animator animator) => animators.Remove(animator);
+
+    // Binds the clips of every animator in a scene coming in, switched on or not, while it is loaded.
+    internal static void BindAhead(GameScene scene)
+    {
+        foreach (var obj in scene.AllObjects())
+        {
+            foreach (var animator in obj.GetComponents<Animator>())
+            {
+                animator.BindAhead();
+            }
+        }
+    }
 
     // Walks a copy, because clip events may switch animators on or off; one switched off mid-walk is skipped.
     internal void Step(in FrameTime time)

@@ -134,6 +134,7 @@ public sealed class Animator : Behaviour
                 return;
             }
 
+            BindAhead();
             Enter(entry, controller.EntryNormalizedTime * entry.Clip.Length, 0f);
         }
 
@@ -212,6 +213,27 @@ public sealed class Animator : Behaviour
 
         binding = b;
         return b;
+    }
+
+    // Binds every state's clip ahead of need (on the animator's first frame, and for the animators of a scene
+    // coming in, switched on or not), so a door's first swing or a drawer's first pull during play, or an
+    // animator switched on mid-level, binds nothing (binding allocates).
+    internal void BindAhead()
+    {
+        if (controller == null)
+        {
+            return;
+        }
+
+        var states = controller.States;
+        for (var i = 0; i < states.Count; i++)
+        {
+            var clip = states[i].Clip;
+            if (!bindings.ContainsKey(clip) && ClipBinding.BindIfComplete(this, clip) is { } b)
+            {
+                bindings[clip] = b;
+            }
+        }
     }
 
     private void TakeTransition()

@@ -53,6 +53,46 @@ internal sealed class ClipBinding
 
     internal static ClipBinding Bind(Animator animator, AnimationClip clip) => new(animator, clip);
 
+    // A binding made before its state is first entered, or null when a target or an event's method is not
+    // there yet (the clip is then bound, with its warnings, on first entry as usual).
+    internal static ClipBinding? BindIfComplete(Animator animator, AnimationClip clip)
+    {
+        var root = animator.GameObject;
+        foreach (var t in clip.Transforms)
+        {
+            if (ChildPath.Resolve(root, t.Path) == null)
+            {
+                return null;
+            }
+        }
+
+        foreach (var a in clip.Actives)
+        {
+            if (ChildPath.Resolve(root, a.Path) == null)
+            {
+                return null;
+            }
+        }
+
+        foreach (var f in clip.Floats)
+        {
+            if (f.Resolve(root) == null)
+            {
+                return null;
+            }
+        }
+
+        foreach (var e in clip.Events)
+        {
+            if (e.Call == null && !root.Components.Any(c => BehaviourTable.FindMethod(c.GetType(), e.MethodName!) != null))
+            {
+                return null;
+            }
+        }
+
+        return new ClipBinding(animator, clip);
+    }
+
     // Forgets which active flags were written, so entering the state writes them again.
     internal void Restart() => Array.Clear(lastActive);
 

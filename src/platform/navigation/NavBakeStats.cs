@@ -32,14 +32,18 @@ public sealed class NavBakeStats
         TotalBytes = MaxBytes = LastBytes = 0;
     }
 
+    internal bool Running { get; private set; }
+
     internal void Begin()
     {
+        Running = true;
         startBytes = GC.GetAllocatedBytesForCurrentThread();
         started = Stopwatch.GetTimestamp();
     }
 
     internal void End(bool whole)
     {
+        Running = false;
         LastMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         LastBytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
         if (whole)

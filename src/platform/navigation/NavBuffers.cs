@@ -20,4 +20,14 @@ internal static class NavBuffers
             buffer = new T[needed + needed / 4 + 64];
         }
     }
+
+    // Room for a count that local rebakes may push up (rectangles, portals): grown, to twice the count and
+    // more, only once less than half as much again is left, so a small rise never needs a new array.
+    public static void Room<T>(ref T[] buffer, int count)
+    {
+        if (buffer.Length < count + count / 2 + 64)
+        {
+            Array.Resize(ref buffer, 2 * count + 256);
+        }
+    }
 }

@@ -49,6 +49,11 @@ internal sealed class NavGrid
 
     public int ComponentCount { get; set; }
 
+    // Rectangle numbers left unused by local rebakes (their rectangles empty), handed out again first.
+    public int[] UnusedRects { get; set; } = [];
+
+    public int UnusedCount { get; set; }
+
     // Takes the other grid's placement (origin, cell, climb, reach and size), not its contents.
     public void PlaceLike(NavGrid other)
     {
@@ -66,7 +71,7 @@ internal sealed class NavGrid
     {
         Width = Depth = 0;
         ColumnStart[0] = 0;
-        NodeCount = RectCount = PortalCount = ComponentCount = 0;
+        NodeCount = RectCount = PortalCount = ComponentCount = UnusedCount = 0;
         PortalStart[0] = 0;
     }
 

@@ -1,8 +1,9 @@
 // Bakes the walk grid whole, or again over only the columns a change touched: those columns are rastered
 // afresh with a margin wide enough for the erosion to come out as a whole bake would, spliced into a copy of
-// the rest, and only the rectangles that reached into them are cut back and grown again. Two grids take
-// turns (the one being written and the one in use), and every buffer is kept, so a change during play
-// allocates nothing.
+// the rest, and only the rectangles round them are cut back and grown again. Two grids take turns (the one
+// being written and the one in use), a third keeps the grid from before the last whole bake (a world that
+// swaps back, such as a maze left for the building, gets it back and patches the difference), and every
+// buffer is kept, so a change during play allocates nothing.
 using Vantrell.Platform.Physics;
 
 namespace Vantrell.Platform.Navigation;
@@ -15,32 +16,62 @@ internal sealed class NavGridUpdater
     private readonly NavPortals portals = new();
     private readonly NavGrid raw = new();
     private NavGrid spare = new();
+    private NavGrid? stash;
 
     // The columns whose cells the last update may have changed (the whole grid after a whole bake).
     public NavArea Rebuilt { get; private set; }
 
-    // A grid placed over the floors and baked whole; the given grid becomes the spare.
-    public NavGrid BakeWhole(NavGrid current, IReadOnlyList<OrientedBox> boxes, IReadOnlyList<bool> floors, in NavBakeSettings settings)
+    // The grid kept from before the last whole bake, with its buffers; null when there is none.
+    public NavGrid? Stash => stash;
+
+    // A grid placed over the floors and baked whole. With `keep` the given grid is kept as the stash (the
+    // old stash's buffers become the spare); otherwise it becomes the spare.
+    public NavGrid BakeWhole(NavGrid current, IReadOnlyList<OrientedBox> boxes, IReadOnlyList<bool> floors, in NavBakeSettings settings, bool keep)
     {
         var next = spare;
+        if (keep)
+        {
+            spare = stash ?? new NavGrid();
+            stash = current;
+        }
+        else
+        {
+            spare = current;
+        }
+
         if (!NavGridLayout.Place(boxes, floors, settings, next))
         {
             next.Clear();
             Rebuilt = default;
-            spare = current;
             return next;
         }
 
         var whole = NavArea.Whole(next);
         Build(current, next, boxes, floors, settings, whole, whole);
-        spare = current;
 
-        // The next changes write the spare and may add rectangles: their room is given now, not during play.
+        // Later changes write the spare (for this grid or the stash) and may add rectangles: their room is
+        // given now, not during play.
         Reserve(next, next);
         Reserve(spare, next);
-        regions.Reserve(RectRoom(next.RectCount));
-        portals.Reserve(RectRoom(next.RectCount));
+        regions.Reserve(next.RectCount);
+        portals.Reserve(next.RectCount);
+        if (stash != null)
+        {
+            Reserve(spare, stash);
+            regions.Reserve(stash.RectCount);
+            portals.Reserve(stash.RectCount);
+        }
+
         return next;
+    }
+
+    // Brings back the stash, keeping the given grid as the stash in its place.
+    public NavGrid Unstash(NavGrid current)
+    {
+        var back = stash ?? throw new InvalidOperationException("no grid is kept");
+        stash = current;
+        Rebuilt = NavArea.Whole(back);
+        return back;
     }
 
     // The grid with the columns of the area (and what a change there reaches) baked again; the given grid
@@ -62,10 +93,7 @@ internal sealed class NavGridUpdater
     private static int Rounds(in NavBakeSettings settings, float cell) =>
         Math.Max(0, (int)MathF.Ceiling(settings.Radius / cell - 0.5f - 1e-4f));
 
-    // Rectangle numbers a grid may come to through local rebakes (cut pieces, rectangles grown again).
-    public static int RectRoom(int rects) => 2 * rects + 256;
-
-    // Gives the grid the room of the other's cells and what local rebakes may add to its rectangles.
+    // Gives the grid room for the other's cells and for what local rebakes may add to its rectangles.
     private static void Reserve(NavGrid grid, NavGrid like)
     {
         var columnStart = grid.ColumnStart;
@@ -75,20 +103,22 @@ internal sealed class NavGridUpdater
         var rects = grid.Rects;
         var portalStart = grid.PortalStart;
         var portals = grid.Portals;
-        NavBuffers.EnsureFresh(ref columnStart, like.ColumnStart.Length);
-        NavBuffers.EnsureFresh(ref height, like.Height.Length);
-        NavBuffers.EnsureFresh(ref nodeColumn, like.NodeColumn.Length);
-        NavBuffers.EnsureFresh(ref nodeRect, like.NodeRect.Length);
-        NavBuffers.Ensure(ref rects, RectRoom(like.RectCount));
-        NavBuffers.Ensure(ref portalStart, RectRoom(like.RectCount) + 1);
-        NavBuffers.Ensure(ref portals, 2 * like.PortalCount + 512);
+        var unused = grid.UnusedRects;
+        NavBuffers.EnsureFresh(ref columnStart, like.Columns + 1);
+        NavBuffers.EnsureFresh(ref height, like.NodeCount);
+        NavBuffers.EnsureFresh(ref nodeColumn, like.NodeCount);
+        NavBuffers.EnsureFresh(ref nodeRect, like.NodeCount);
+        NavBuffers.Room(ref rects, like.RectCount);
+        NavBuffers.Room(ref portalStart, like.RectCount + 1);
+        NavBuffers.Room(ref portals, like.PortalCount);
+        NavBuffers.Room(ref unused, like.RectCount);
         (grid.ColumnStart, grid.Height, grid.NodeColumn, grid.NodeRect) = (columnStart, height, nodeColumn, nodeRect);
-        (grid.Rects, grid.PortalStart, grid.Portals) = (rects, portalStart, portals);
+        (grid.Rects, grid.PortalStart, grid.Portals, grid.UnusedRects) = (rects, portalStart, portals, unused);
     }
 
     // Writes `next`: the nodes of `eroded` from a fresh raster of `rastered`, the rest copied from `current`.
-    // A node there that is as it was keeps its rectangle; a rectangle that lost one is taken back, and the
-    // cells left to none are covered again.
+    // A node there that is as it was keeps its rectangle; on the storey that changed, the rectangles round
+    // the change are taken back and grown again.
     private void Build(NavGrid current, NavGrid next, IReadOnlyList<OrientedBox> boxes, IReadOnlyList<bool> floors, in NavBakeSettings settings, in NavArea eroded, in NavArea rastered)
     {
         baker.Surfaces(boxes, floors, settings, next, rastered, raw);
@@ -96,29 +126,36 @@ internal sealed class NavGridUpdater
         var whole = eroded == NavArea.Whole(next);
         if (whole)
         {
-            regions.Clear(next);
+            NavRegionBuilder.Clear(next);
         }
         else
         {
             var rects = next.Rects;
+            var unused = next.UnusedRects;
             NavBuffers.EnsureFresh(ref rects, current.RectCount);
+            NavBuffers.EnsureFresh(ref unused, current.UnusedCount);
             Array.Copy(current.Rects, rects, current.RectCount);
-            next.Rects = rects;
+            Array.Copy(current.UnusedRects, unused, current.UnusedCount);
+            (next.Rects, next.UnusedRects) = (rects, unused);
             next.RectCount = current.RectCount;
+            next.UnusedCount = current.UnusedCount;
             regions.Begin(current.RectCount);
         }
 
         Splice(current, next, walkable, eroded, rastered, whole, out var low, out var high);
-        var cover = eroded;
-        if (!whole)
+        if (whole)
         {
-            regions.Cut(next, eroded, out var spanned, out cover);
-            regions.Cover(next, cover);
-            regions.TouchAround(next, spanned.Grown(1, next), low - 2f * next.Climb, high + 2f * next.Climb);
+            regions.Cover(next, eroded);
         }
         else
         {
-            regions.Cover(next, cover);
+            // Only the storey that changed: rectangles above and below keep their cells.
+            low -= 2f * next.Climb;
+            high += 2f * next.Climb;
+            var tiles = NavRegionBuilder.Tiles(eroded, next);
+            var spanned = regions.Cut(next, tiles, low, high);
+            regions.Cover(next, tiles);
+            regions.TouchAround(next, spanned.Grown(1, next), low, high);
         }
 
         portals.Link(current, next, regions, whole);
@@ -209,9 +246,8 @@ internal sealed class NavGridUpdater
         next.NodeCount = k;
     }
 
-    private void Lost(NavGrid current, int node, ref float low, ref float high)
+    private static void Lost(NavGrid current, int node, ref float low, ref float high)
     {
-        regions.Lose(current.NodeRect[node]);
         low = MathF.Min(low, current.Height[node]);
         high = MathF.Max(high, current.Height[node]);
     }

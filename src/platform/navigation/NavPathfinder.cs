@@ -22,26 +22,21 @@ internal sealed class NavPathfinder
     // during play never grow one.
     public void Reserve(NavGrid grid)
     {
-        var rects = NavGridUpdater.RectRoom(grid.RectCount);
-        if (cost.Length < rects)
+        var length = cost.Length;
+        NavBuffers.Room(ref cost, grid.RectCount);
+        if (cost.Length != length)
         {
-            cost = new float[rects];
-            entry = new Vector2[rects];
-            viaPortal = new int[rects];
-            viaRect = new int[rects];
-            seen = new int[rects];
-            closed = new int[rects];
+            entry = new Vector2[cost.Length];
+            viaPortal = new int[cost.Length];
+            viaRect = new int[cost.Length];
+            seen = new int[cost.Length];
+            closed = new int[cost.Length];
             generation = 0;
         }
 
-        var portals = 2 * grid.PortalCount + 128;
-        if (heap.Length < portals)
-        {
-            heap = new (float, int)[portals];
-        }
-
-        corridor.Capacity = Math.Max(corridor.Capacity, rects);
-        funnel.Reserve(2 * rects + 2);
+        NavBuffers.Room(ref heap, grid.PortalCount + 1);
+        corridor.Capacity = Math.Max(corridor.Capacity, cost.Length);
+        funnel.Reserve(2 * cost.Length + 2);
     }
 
     // Fills corners with the path from start (in startRect) to goal (in goalRect); false if not connected.

@@ -12,8 +12,8 @@ internal sealed class NavPortals
     // Room for the rectangle numbers local rebakes may come to, given now rather than during play.
     public void Reserve(int rects)
     {
-        NavBuffers.Ensure(ref component, rects);
-        NavBuffers.Ensure(ref stack, rects);
+        NavBuffers.Room(ref component, rects);
+        NavBuffers.Room(ref stack, rects);
     }
 
     // Fills next's portals: found afresh for the touched rectangles (every one when `all`), copied from

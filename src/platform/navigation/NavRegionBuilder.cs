@@ -1,83 +1,75 @@
 // Turns the walkable cells into rectangles (grown greedily along x, then z, over cells an agent walks between),
 // so a path search visits a few hundred rectangles instead of tens of thousands of cells. After a local
-// rebake only the rectangles that lost a cell are taken back: a large one keeps its parts outside the
-// changed columns, cut into at most four rectangles; the cells left to none are covered again. Rectangle
-// numbers stay as they were, so the rest of the grid and its portals are copied unchanged; numbers left
-// unused are handed out again.
+// rebake the rectangles on the changed storey around the change are taken back over whole tiles: each keeps
+// its parts outside, cut into at most four rectangles, and the tiles are covered again. Rectangle numbers
+// stay as they were, so the rest of the grid and its portals are copied unchanged; numbers left unused are
+// handed out again.
 namespace Vantrell.Platform.Navigation;
 
 internal sealed class NavRegionBuilder
 {
     private const int MaxSide = 128;
 
-    // Rectangles this small or thin are grown again whole when a change reaches into them, not cut.
-    private const int SmallCells = 256;
-    private const int ThinCells = 4;
+    // Side of the tiles a local rebake's rectangles are grown in.
+    private const int Tile = 32;
 
     private readonly int[] row = new int[MaxSide];
     private readonly int[] next = new int[MaxSide];
-    private int[] unused = [];
-    private int unusedCount;
     private bool[] touched = [];
-    private bool[] lost = [];
 
     // Whether the rectangle's portals must be found again (it is new, was cut, or borders what changed).
     public bool Touched(int rect) => rect < touched.Length && touched[rect];
 
     // For a whole bake: no rectangle yet.
-    public void Clear(NavGrid grid)
+    public static void Clear(NavGrid grid)
     {
         grid.RectCount = 0;
-        unusedCount = 0;
+        grid.UnusedCount = 0;
     }
 
     // Room for the rectangle numbers local rebakes may come to, given now rather than during play.
     public void Reserve(int rects)
     {
-        NavBuffers.Ensure(ref touched, rects);
-        NavBuffers.Ensure(ref lost, rects);
-        NavBuffers.Ensure(ref unused, rects);
+        NavBuffers.Room(ref touched, rects);
     }
 
-    // Starts a local rebake of a grid with this many rectangle numbers: none lost, none touched yet.
+    // Starts a local rebake of a grid with this many rectangle numbers: none touched yet.
     public void Begin(int rects)
     {
         NavBuffers.Ensure(ref touched, rects);
-        NavBuffers.Ensure(ref lost, rects);
         Array.Clear(touched);
-        Array.Clear(lost);
     }
 
-    // The rectangle lost a cell (it vanished or changed height) and cannot stay as it is.
-    public void Lose(int rect) => lost[rect] = true;
+    // The columns a local rebake grows rectangles in: the changed area widened to whole tiles, so repeated
+    // changes in one place cut the rectangles around it along the same lines and leave no slivers behind.
+    public static NavArea Tiles(in NavArea area, NavGrid grid) => new NavArea(
+        area.X0 / Tile * Tile,
+        area.Z0 / Tile * Tile,
+        Math.Min(grid.Width - 1, ((area.X1 / Tile) + 1) * Tile - 1),
+        Math.Min(grid.Depth - 1, ((area.Z1 / Tile) + 1) * Tile - 1));
 
-    // Takes back the rectangles that lost a cell in the area: a small or thin one wholly (its cells belong to
-    // none again, so changes in one place do not leave slivers behind), a large one down to its parts outside
-    // the area. `spanned` is what those rectangles spanned; `cover` is where cells now belong to none.
-    public void Cut(NavGrid grid, in NavArea area, out NavArea spanned, out NavArea cover)
+    // Takes back the rectangles between the heights that reach into the area: their cells inside it belong
+    // to none again, their parts outside become at most four rectangles. Returns what they spanned.
+    public NavArea Cut(NavGrid grid, in NavArea area, float low, float high)
     {
-        spanned = area;
-        cover = area;
+        var spanned = area;
         var count = grid.RectCount;
         for (var r = 0; r < count; r++)
         {
-            if (!lost[r])
+            var rect = grid.Rects[r];
+            if (rect.Width == 0 || rect.MaxHeight < low || rect.MinHeight > high)
             {
                 continue;
             }
 
-            var rect = grid.Rects[r];
             var box = Area(rect);
+            if (!box.Overlaps(area))
+            {
+                continue;
+            }
+
             spanned = spanned.Union(box);
             grid.Rects[r] = default;
-            if (rect.Width * rect.Depth <= SmallCells || rect.Width <= ThinCells || rect.Depth <= ThinCells)
-            {
-                cover = cover.Union(box);
-                Free(grid, r, box);
-                Release(r);
-                continue;
-            }
-
             Free(grid, r, new NavArea(Math.Max(box.X0, area.X0), Math.Max(box.Z0, area.Z0), Math.Min(box.X1, area.X1), Math.Min(box.Z1, area.Z1)));
             var reuse = r;
             Piece(grid, r, ref reuse, new NavArea(box.X0, box.Z0, box.X1, area.Z0 - 1));
@@ -88,9 +80,11 @@ internal sealed class NavRegionBuilder
             Piece(grid, r, ref reuse, new NavArea(area.X1 + 1, z0, box.X1, z1));
             if (reuse >= 0)
             {
-                Release(r);
+                Release(grid, r);
             }
         }
+
+        return spanned;
     }
 
     // Grows rectangles over the nodes of the area that belong to none, scanning it row by row.
@@ -175,7 +169,7 @@ internal sealed class NavRegionBuilder
 
     private int Take(NavGrid grid)
     {
-        var id = unusedCount > 0 ? unused[--unusedCount] : grid.RectCount++;
+        var id = grid.UnusedCount > 0 ? grid.UnusedRects[--grid.UnusedCount] : grid.RectCount++;
         var rects = grid.Rects;
         NavBuffers.Ensure(ref rects, grid.RectCount);
         grid.Rects = rects;
@@ -184,10 +178,12 @@ internal sealed class NavRegionBuilder
         return id;
     }
 
-    private void Release(int id)
+    private static void Release(NavGrid grid, int id)
     {
-        NavBuffers.Ensure(ref unused, unusedCount + 1);
-        unused[unusedCount++] = id;
+        var unused = grid.UnusedRects;
+        NavBuffers.Room(ref unused, grid.UnusedCount + 1);
+        grid.UnusedRects = unused;
+        unused[grid.UnusedCount++] = id;
     }
 
     private static NavRect Grow(NavGrid grid, int first, int id, int[] row, int[] next)

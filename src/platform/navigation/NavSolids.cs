@@ -1,6 +1,7 @@
-// The static solids the walk grid stands on, as they were when it was last brought up to date, and what has
-// changed about them since: a collider that came or went gives its box, one that moved, turned or changed
-// size gives its old box and its new one. Lookups go through a kept dictionary, so a check allocates nothing.
+// The static solids a walk grid was baked from, as they were then, and how the scene's solids now differ: a
+// collider that came or went gives its box, one that moved, turned or changed size gives its old box and its
+// new one. Comparing changes nothing, so the caller can still choose which grid to bring up to date; lookups
+// go through a kept dictionary and every list keeps its room, so a comparison allocates nothing.
 using Vantrell.Platform.Physics;
 
 namespace Vantrell.Platform.Navigation;
@@ -8,103 +9,106 @@ namespace Vantrell.Platform.Navigation;
 internal sealed class NavSolids
 {
     private readonly List<Entry> entries = new();
-    private readonly List<OrientedBox> boxes = new();
-    private readonly List<bool> floors = new();
     private readonly Dictionary<BoxCollider, int> index = new();
     private readonly List<OrientedBox> changes = new();
     private readonly List<bool> changedFloors = new();
+    private bool[] seen = [];
 
-    public IReadOnlyList<OrientedBox> Boxes => boxes;
-
-    public IReadOnlyList<bool> Floors => floors;
-
-    // The boxes (old and new) of what changed in the last Update or Moved, and whether each was a floor.
+    // The boxes (old and new) of what the last Compare found changed, and whether each was a floor.
     public IReadOnlyList<OrientedBox> Changes => changes;
 
     public IReadOnlyList<bool> ChangedFloors => changedFloors;
 
     public int Count => entries.Count;
 
-    // Takes the given solids as the ones the grid was baked from.
-    public void Reset(List<BoxCollider> solids, List<OrientedBox> solidBoxes, List<bool> solidFloors)
+    // Takes the given solids as the ones the grid stands on.
+    public void Take(List<BoxCollider> solids, List<OrientedBox> boxes, List<bool> floors)
     {
         entries.Clear();
-        boxes.Clear();
-        floors.Clear();
         index.Clear();
-        index.EnsureCapacity(solids.Count * 2);
-        entries.Capacity = Math.Max(entries.Capacity, solids.Count * 2);
-        boxes.Capacity = Math.Max(boxes.Capacity, solids.Count * 2);
-        floors.Capacity = Math.Max(floors.Capacity, solids.Count * 2);
-        for (var i = 0; i < solids.Count; i++)
+
+        // Grown to twice the count only once less than half as much again is left, as the other buffers.
+        var count = solids.Count;
+        if (index.EnsureCapacity(0) < count + count / 2)
         {
-            Add(solids[i], solidBoxes[i], solidFloors[i]);
+            index.EnsureCapacity(2 * count + 64);
         }
 
-        changes.Clear();
-        changedFloors.Clear();
-    }
+        if (entries.Capacity < count + count / 2)
+        {
+            entries.Capacity = 2 * count + 64;
+        }
 
-    // Compares the scene's solids now with the kept ones and keeps the new state.
-    public void Update(List<BoxCollider> solids, List<OrientedBox> solidBoxes, List<bool> solidFloors, int generation)
-    {
-        changes.Clear();
-        changedFloors.Clear();
+        NavBuffers.Room(ref seen, count);
+
+        // A comparison lists every solid that went and every one that came: room for the scene's whole set to
+        // be swapped for one as large again.
+        if (changes.Capacity < 3 * count + 256)
+        {
+            changes.Capacity = changedFloors.Capacity = 4 * count + 512;
+        }
         for (var i = 0; i < solids.Count; i++)
         {
             var collider = solids[i];
-            if (!index.TryGetValue(collider, out var at))
-            {
-                Add(collider, solidBoxes[i], solidFloors[i]);
-                Changed(solidBoxes[i], solidFloors[i]);
-                entries[^1] = entries[^1] with { Seen = generation };
-                continue;
-            }
-
-            if (!Same(boxes[at], solidBoxes[i]) || floors[at] != solidFloors[i])
-            {
-                Changed(boxes[at], floors[at]);
-                Changed(solidBoxes[i], solidFloors[i]);
-                boxes[at] = solidBoxes[i];
-                floors[at] = solidFloors[i];
-            }
-
-            entries[at] = new Entry(collider, collider.Transform.Version, collider.ShapeVersion, generation);
-        }
-
-        for (var at = entries.Count - 1; at >= 0; at--)
-        {
-            if (entries[at].Seen != generation)
-            {
-                Changed(boxes[at], floors[at]);
-                Remove(at);
-            }
+            index[collider] = i;
+            entries.Add(new Entry(collider, collider.Transform.Version, collider.ShapeVersion, boxes[i], floors[i]));
         }
     }
 
-    // The kept solids that moved or changed shape since (the set of solids being the same).
-    public void Moved()
+    // Forgets every solid (the scene they belong to has gone).
+    public void Clear()
+    {
+        entries.Clear();
+        index.Clear();
+        changes.Clear();
+        changedFloors.Clear();
+    }
+
+    // True when a kept solid's transform or shape has changed since (it may still stand where it stood).
+    public bool AnyMoved()
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Collider.Transform.Version != entry.TransformVersion || entry.Collider.ShapeVersion != entry.ShapeVersion)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Fills Changes with how the given solids differ from the kept ones.
+    public void Compare(List<BoxCollider> solids, List<OrientedBox> boxes, List<bool> floors)
     {
         changes.Clear();
         changedFloors.Clear();
-        for (var at = 0; at < entries.Count; at++)
+        NavBuffers.Room(ref seen, entries.Count);
+        Array.Clear(seen, 0, entries.Count);
+        for (var i = 0; i < solids.Count; i++)
         {
-            var entry = entries[at];
-            var collider = entry.Collider;
-            if (collider.Transform.Version == entry.TransformVersion && collider.ShapeVersion == entry.ShapeVersion)
+            if (!index.TryGetValue(solids[i], out var at))
             {
+                Changed(boxes[i], floors[i]);
                 continue;
             }
 
-            var box = collider.WorldBox;
-            if (!Same(boxes[at], box))
+            seen[at] = true;
+            var entry = entries[at];
+            if (!Same(entry.Box, boxes[i]) || entry.Floor != floors[i])
             {
-                Changed(boxes[at], floors[at]);
-                Changed(box, floors[at]);
-                boxes[at] = box;
+                Changed(entry.Box, entry.Floor);
+                Changed(boxes[i], floors[i]);
             }
+        }
 
-            entries[at] = entry with { TransformVersion = collider.Transform.Version, ShapeVersion = collider.ShapeVersion };
+        for (var at = 0; at < entries.Count; at++)
+        {
+            if (!seen[at])
+            {
+                Changed(entries[at].Box, entries[at].Floor);
+            }
         }
     }
 
@@ -117,31 +121,5 @@ internal sealed class NavSolids
         changedFloors.Add(floor);
     }
 
-    private void Add(BoxCollider collider, in OrientedBox box, bool floor)
-    {
-        index[collider] = entries.Count;
-        entries.Add(new Entry(collider, collider.Transform.Version, collider.ShapeVersion, 0));
-        boxes.Add(box);
-        floors.Add(floor);
-    }
-
-    // Swaps the last entry into the removed one's place.
-    private void Remove(int at)
-    {
-        var last = entries.Count - 1;
-        index.Remove(entries[at].Collider);
-        if (at != last)
-        {
-            entries[at] = entries[last];
-            boxes[at] = boxes[last];
-            floors[at] = floors[last];
-            index[entries[at].Collider] = at;
-        }
-
-        entries.RemoveAt(last);
-        boxes.RemoveAt(last);
-        floors.RemoveAt(last);
-    }
-
-    private readonly record struct Entry(BoxCollider Collider, int TransformVersion, int ShapeVersion, int Seen);
+    private readonly record struct Entry(BoxCollider Collider, int TransformVersion, int ShapeVersion, OrientedBox Box, bool Floor);
 }

@@ -1,5 +1,7 @@
 // The walk grid kept up to date with the scene's static solids: baked whole once, then rebaked over the
-// columns each change covers, with agents told where it changed.
+// columns each change covers, with agents told where it changed. A change too large for that bakes the grid
+// whole and keeps the old one; a later change that brings the scene back close to the kept grid's solids
+// swaps it back in and patches the difference.
 using System.Numerics;
 using Vantrell.Platform.Physics;
 using Vantrell.Platform.Scene;
@@ -12,17 +14,19 @@ public sealed partial class NavigationSystem
     private const float WholeShare = 0.5f;
 
     private readonly NavGridUpdater updater = new();
-    private readonly NavSolids baked = new();
     private readonly List<BoxCollider> solids = new();
     private readonly List<OrientedBox> boxes = new();
     private readonly List<bool> floors = new();
     private readonly List<NavArea> areas = new();
+    private NavSolids baked = new();
+    private NavSolids stashed = new();
     private NavGrid grid = new();
     private GameScene? ahead;
     private bool isBaked;
+    private bool hasStash;
     private int bakedPhysics;
-    private int generation;
     private int bakedSettings;
+    private int stashedSettings;
 
     private void EnsureBaked() => Refresh();
 
@@ -42,44 +46,70 @@ public sealed partial class NavigationSystem
             return;
         }
 
-        if (Engine.Physics.Revision != bakedPhysics)
+        if (Engine.Physics.Revision == bakedPhysics && !baked.AnyMoved())
         {
-            Collect();
-            baked.Update(solids, boxes, floors, ++generation);
-            bakedPhysics = Engine.Physics.Revision;
-        }
-        else
-        {
-            baked.Moved();
+            return;
         }
 
-        if (baked.Changes.Count > 0)
+        bakedPhysics = Engine.Physics.Revision;
+        Collect();
+        baked.Compare(solids, boxes, floors);
+        if (baked.Changes.Count == 0)
         {
-            if (WholeRebakes)
+            baked.Take(solids, boxes, floors);
+            return;
+        }
+
+        if (WholeRebakes)
+        {
+            BakeWhole();
+            return;
+        }
+
+        Stats.Begin();
+        if (Plan(baked, grid))
+        {
+            Patch();
+            return;
+        }
+
+        if (hasStash && stashedSettings == settingsRevision && updater.Stash is { } kept)
+        {
+            stashed.Compare(solids, boxes, floors);
+            if (Plan(stashed, kept))
             {
-                Bake();
+                grid = updater.Unstash(grid);
+                (baked, stashed) = (stashed, baked);
+                (bakedSettings, stashedSettings) = (stashedSettings, bakedSettings);
+                pathfinder.Reserve(grid);
+                GridChanged(updater.Rebuilt);
+                Patch();
                 return;
             }
-
-            Rebake();
         }
+
+        BakeWhole();
     }
 
-    private void Rebake()
+    // Fills `areas` with the columns the solids' changes cover on the grid; false when they are too many for
+    // a local rebake, or a floor reaches past the grid (it has to be placed again).
+    private bool Plan(NavSolids against, NavGrid on)
     {
         areas.Clear();
-        var changes = baked.Changes;
+        var changes = against.Changes;
+        if (on.NodeCount == 0)
+        {
+            return false;
+        }
+
         for (var i = 0; i < changes.Count; i++)
         {
-            // A floor reaching past the grid needs the grid placed again.
-            if (grid.NodeCount == 0 || (baked.ChangedFloors[i] && !NavGridLayout.Inside(changes[i], grid)))
+            if (against.ChangedFloors[i] && !NavGridLayout.Inside(changes[i], on))
             {
-                Collect();
-                BakeWhole();
-                return;
+                return false;
             }
 
-            var area = NavGridLayout.Footprint(changes[i], grid);
+            var area = NavGridLayout.Footprint(changes[i], on);
             if (!area.IsEmpty)
             {
                 AddArea(area);
@@ -92,25 +122,19 @@ public sealed partial class NavigationSystem
             columns += area.Columns;
         }
 
-        if (columns > grid.Columns * WholeShare)
-        {
-            Collect();
-            BakeWhole();
-            return;
-        }
+        return columns <= on.Columns * WholeShare;
+    }
 
-        if (areas.Count == 0)
-        {
-            return;
-        }
-
-        Stats.Begin();
+    // Rebakes the planned areas of the grid from the solids now, and keeps those as the grid's.
+    private void Patch()
+    {
         for (var i = 0; i < areas.Count; i++)
         {
-            grid = updater.Patch(grid, baked.Boxes, baked.Floors, Settings, areas[i]);
+            grid = updater.Patch(grid, boxes, floors, Settings, areas[i]);
             GridChanged(updater.Rebuilt);
         }
 
+        baked.Take(solids, boxes, floors);
         BakeCount++;
         Stats.End(whole: false);
     }
@@ -130,14 +154,34 @@ public sealed partial class NavigationSystem
         areas.Add(area);
     }
 
+    // Bakes the grid whole from the collected solids, keeping the grid it replaces (and what it stood on).
     private void BakeWhole()
     {
-        Stats.Begin();
-        grid = updater.BakeWhole(grid, boxes, floors, Settings);
+        if (!Stats.Running)
+        {
+            Stats.Begin();
+        }
+
+        var keep = isBaked && grid.NodeCount > 0 && !WholeRebakes;
+        grid = updater.BakeWhole(grid, boxes, floors, Settings, keep);
+        if (keep)
+        {
+            (baked, stashed) = (stashed, baked);
+            stashedSettings = bakedSettings;
+        }
+
+        hasStash = keep;
+        baked.Take(solids, boxes, floors);
+
+        // Room for the scene to grow by half as many solids again before a comparison needs more.
+        if (solids.Capacity < solids.Count + solids.Count / 2)
+        {
+            solids.Capacity = boxes.Capacity = floors.Capacity = 2 * solids.Count + 64;
+        }
+
+        areas.Capacity = Math.Max(areas.Capacity, 64);
         pathfinder.Reserve(grid);
-        baked.Reset(solids, boxes, floors);
         isBaked = true;
-        ahead = null;
         bakedPhysics = Engine.Physics.Revision;
         bakedSettings = settingsRevision;
         BakeCount++;
@@ -165,19 +209,20 @@ public sealed partial class NavigationSystem
 
     private void OnSceneActivated(GameScene scene)
     {
-        if (ahead == null)
+        if (ahead != null && ahead == scene)
         {
+            // Baked for this scene: what differs once it has started is patched.
+            ahead = null;
+            bakedPhysics = -1;
             return;
         }
 
-        // A different scene came in than the one baked for: bake again when next needed.
-        if (ahead != scene)
-        {
-            MarkDirty();
-        }
-
+        // Another scene: what was baked stood on the old one's solids, so nothing of it is kept.
         ahead = null;
-        bakedPhysics = -1;
+        isBaked = false;
+        hasStash = false;
+        baked.Clear();
+        stashed.Clear();
     }
 
     // The static solids of the scene and, for each, whether its top is a floor.
@@ -197,8 +242,8 @@ public sealed partial class NavigationSystem
     }
 
     // The solids the scene will have once it comes in: those of the scene kept across loads, and the scene's
-    // own that will be switched on then (the objects given being switched on too).
-    private void CollectAhead(GameScene scene, GameObject[] switchedOn)
+    // own that will be switched on then.
+    private void CollectAhead(GameScene scene, IReadOnlyList<GameObject> switchedOn, IReadOnlyList<GameObject> switchedOff)
     {
         solids.Clear();
         boxes.Clear();
@@ -212,67 +257,7 @@ public sealed partial class NavigationSystem
             }
         }
 
-        foreach (var obj in scene.AllObjects())
-        {
-            if (!WillBeActive(obj, switchedOn))
-            {
-                continue;
-            }
-
-            foreach (var box in obj.GetComponents<BoxCollider>())
-            {
-                if (box.Enabled && !box.IsTrigger && !WillHaveBody(box, switchedOn))
-                {
-                    AddSolid(box, WillBeFloor(box, switchedOn));
-                }
-            }
-        }
-    }
-
-    private static bool WillBeActive(GameObject obj, GameObject[] switchedOn)
-    {
-        for (var t = obj.Transform; t != null; t = t.Parent)
-        {
-            if (!t.GameObject.ActiveSelf && Array.IndexOf(switchedOn, t.GameObject) < 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    // As PhysicsWorld.BodyOf, for a scene not switched on yet.
-    private static bool WillHaveBody(BoxCollider box, GameObject[] switchedOn)
-    {
-        for (var t = box.Transform; t != null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (c is KinematicBody or CharacterBody && c.Enabled && WillBeActive(t.GameObject, switchedOn))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
-    private bool WillBeFloor(BoxCollider box, GameObject[] switchedOn)
-    {
-        for (var t = box.Transform; t != null; t = t.Parent)
-        {
-            var surface = t.GameObject.GetComponent<NavSurface>();
-            if (surface != null && surface.Enabled && WillBeActive(t.GameObject, switchedOn))
-            {
-                return surface.Walkable;
-            }
-        }
-
-        return autoFloors;
+        NavSceneAhead.Collect(scene, switchedOn, switchedOff, autoFloors, solids, boxes, floors);
     }
 
     private static bool IsStatic(BoxCollider box) => !box.IsTrigger && PhysicsWorld.BodyOf(box) == null;

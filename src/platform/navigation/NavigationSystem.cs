@@ -114,16 +114,26 @@ public sealed partial class NavigationSystem
     }
 
     // Bakes the whole grid for a scene that is built but not yet switched on, as it will stand once it comes
-    // in with the given objects (switched off in it for now) switched on too: the first bake, done while the
-    // loading screen still shows. When the scene comes in, whatever differs by then is rebaked locally.
-    public void BakeAhead(GameScene scene, params GameObject[] switchedOn)
+    // in with the given objects (switched off in it for now) switched on too, and those in `switchedOff`
+    // switched off: the first bake, done while the loading screen still shows. When the scene comes in,
+    // whatever differs by then is rebaked locally. Baked twice for one scene, the first grid is kept for
+    // when the scene comes to stand as that one does.
+    public void BakeAhead(GameScene scene, IReadOnlyList<GameObject> switchedOn, IReadOnlyList<GameObject>? switchedOff = null)
     {
         if (WholeRebakes)
         {
             return;
         }
 
-        CollectAhead(scene, switchedOn);
+        if (ahead != scene)
+        {
+            // Nothing baked for another scene is worth keeping for this one.
+            isBaked = false;
+            hasStash = false;
+            stashed.Clear();
+        }
+
+        CollectAhead(scene, switchedOn, switchedOff ?? []);
         BakeWhole();
         ahead = scene;
     }
@@ -191,6 +201,21 @@ public sealed partial class NavigationSystem
     }
 
     internal void MarkDirty() => settingsRevision++;
+
+    // Every walkable cell of the grid as it stands (not brought up to date first): its centre at its surface
+    // height, column by column. Tests compare a grid rebaked locally with one baked whole.
+    internal void CopyCells(List<Vector3> into)
+    {
+        into.Clear();
+        for (var c = 0; c < grid.Columns; c++)
+        {
+            var centre = grid.CellCenter(c);
+            for (var n = grid.ColumnStart[c]; n < grid.ColumnStart[c + 1]; n++)
+            {
+                into.Add(new Vector3(centre.X, grid.Height[n], centre.Y));
+            }
+        }
+    }
 
     internal bool SurfaceHeight(float x, float z, float y, out float height) => grid.SurfaceHeight(x, z, y, out height);
 

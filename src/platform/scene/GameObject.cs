@@ -225,23 +225,41 @@ public sealed class GameObject
     // Updates active-in-hierarchy for this subtree, then raises the callbacks parent first.
     internal void RefreshActive()
     {
-        var changed = new List<GameObject>();
-        UpdateActiveFlags(changed);
-        if (!Scene.IsLive)
+        var lifecycle = Engine.Lifecycle;
+        var changed = lifecycle.RentObjects();
+        try
         {
-            return;
-        }
+            UpdateActiveFlags(changed);
+            if (!Scene.IsLive)
+            {
+                return;
+            }
 
-        foreach (var obj in changed)
+            foreach (var obj in changed)
+            {
+                if (obj.ActiveInHierarchy)
+                {
+                    lifecycle.ObjectActivated(obj);
+                }
+                else
+                {
+                    lifecycle.ObjectDeactivated(obj);
+                }
+            }
+        }
+        finally
         {
-            if (obj.ActiveInHierarchy)
-            {
-                Engine.Lifecycle.ObjectActivated(obj);
-            }
-            else
-            {
-                Engine.Lifecycle.ObjectDeactivated(obj);
-            }
+            lifecycle.ReturnObjects(changed);
+        }
+    }
+
+    // This object and everything under it, parents before children, into the list.
+    internal void CollectSubtree(List<GameObject> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < ChildCount; i++)
+        {
+            GetChild(i).CollectSubtree(into);
         }
     }
 

@@ -9,6 +9,13 @@ public sealed class Lifecycle
     private readonly List<Behaviour?> perFrame = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> enabledNow = new();
+
+    // Kept lists for walking what a switch or a destroy reaches, one per nesting level (a callback may
+    // switch more), so switching objects on and off during play allocates nothing.
+    private readonly List<List<GameObject>> objectLists = new();
+    private readonly List<List<Behaviour>> componentLists = new();
+    private int objectDepth;
+    private int componentDepth;
     private bool walking;
     private int holes;
 
@@ -78,20 +85,54 @@ public sealed class Lifecycle
 
     internal void ObjectActivated(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var snapshot = RentComponents(obj);
+        try
         {
-            Activate(c);
+            for (var i = 0; i < snapshot.Count; i++)
+            {
+                Activate(snapshot[i]);
+            }
+        }
+        finally
+        {
+            ReturnComponents(snapshot);
         }
     }
 
     internal void ObjectDeactivated(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var snapshot = RentComponents(obj);
+        try
         {
-            Disable(c);
+            for (var i = 0; i < snapshot.Count; i++)
+            {
+                Disable(snapshot[i]);
+            }
+        }
+        finally
+        {
+            ReturnComponents(snapshot);
         }
 
         obj.Engine.Scheduler.StopRoutines(obj);
+    }
+
+    // A kept list to fill; give it back (in the reverse order of renting) with ReturnObjects.
+    internal List<GameObject> RentObjects()
+    {
+        if (objectDepth == objectLists.Count)
+        {
+            // Room for switching a large panel or a level's room on at once without growing during play.
+            objectLists.Add(new List<GameObject>(1024));
+        }
+
+        return objectLists[objectDepth++];
+    }
+
+    internal void ReturnObjects(List<GameObject> list)
+    {
+        list.Clear();
+        objectDepth--;
     }
 
     // A newly loaded scene: Awake for all, then OnEnable for all, in creation order.
@@ -125,48 +166,15 @@ public sealed class Lifecycle
 
     internal void Destroy(GameObject obj)
     {
-        var subtree = obj.SelfAndDescendants().ToList();
-        if (obj.Scene.IsLive)
+        var subtree = RentObjects();
+        try
         {
-            foreach (var o in subtree)
-            {
-                foreach (var c in o.Components)
-                {
-                    Disable(c);
-                }
-            }
-
-            foreach (var o in subtree)
-            {
-                foreach (var c in o.Components)
-                {
-                    if (c.IsAwake)
-                    {
-                        Guard(c, "OnDestroy", static b => b.OnDestroy());
-                    }
-                }
-            }
+            obj.CollectSubtree(subtree);
+            DestroySubtree(obj, subtree);
         }
-
-        foreach (var o in subtree)
+        finally
         {
-            o.Engine.Scheduler.EndOwner(o);
-            foreach (var c in o.Components)
-            {
-                c.IsRemoved = true;
-                o.Engine.Singletons.Forget(c);
-            }
-
-            o.MarkDestroyed();
-        }
-
-        if (obj.Transform.Parent == null)
-        {
-            obj.Scene.RemoveRoot(obj);
-        }
-        else
-        {
-            obj.Transform.DetachFromParent();
+            ReturnObjects(subtree);
         }
     }
 
@@ -232,6 +240,79 @@ public sealed class Lifecycle
                 Guard(c, "OnFocusChanged", b => b.OnFocusChanged(focus));
             }
         }
+    }
+
+    private static void DestroySubtree(GameObject obj, List<GameObject> subtree)
+    {
+        if (obj.Scene.IsLive)
+        {
+            foreach (var o in subtree)
+            {
+                var components = o.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    o.Engine.Lifecycle.Disable(components[i]);
+                }
+            }
+
+            foreach (var o in subtree)
+            {
+                var components = o.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i].IsAwake)
+                    {
+                        Guard(components[i], "OnDestroy", static b => b.OnDestroy());
+                    }
+                }
+            }
+        }
+
+        foreach (var o in subtree)
+        {
+            o.Engine.Scheduler.EndOwner(o);
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                components[i].IsRemoved = true;
+                o.Engine.Singletons.Forget(components[i]);
+            }
+
+            o.MarkDestroyed();
+        }
+
+        if (obj.Transform.Parent == null)
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParent();
+        }
+    }
+
+    // A copy of the object's components, so callbacks that add or remove components do not upset the walk.
+    private List<Behaviour> RentComponents(GameObject obj)
+    {
+        if (componentDepth == componentLists.Count)
+        {
+            componentLists.Add(new List<Behaviour>(64));
+        }
+
+        var list = componentLists[componentDepth++];
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            list.Add(components[i]);
+        }
+
+        return list;
+    }
+
+    private void ReturnComponents(List<Behaviour> list)
+    {
+        list.Clear();
+        componentDepth--;
     }
 
     private static void Guard(Behaviour c, string callback, Action<Behaviour> call)

@@ -201,6 +201,7 @@ public sealed class SceneManager
 
         old.IsLive = false;
         ActiveScene = scene;
+        Animation.AnimationSystem.BindAhead(scene);
         engine.Lifecycle.ActivateScene(scene);
         FlushDestroys();
         SceneActivated?.Invoke(scene);

@@ -16,8 +16,9 @@ public sealed class UiSystem
 
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> ordered = new();
-    private readonly List<UiDrawItem> placed = new();
-    private readonly List<UiDrawItem> drawable = new();
+    // Room for every widget of the busiest screen from the start, so a panel shown during play grows nothing.
+    private readonly List<UiDrawItem> placed = new(2048);
+    private readonly List<UiDrawItem> drawable = new(2048);
     private readonly UiInput input = new();
 
     internal UiSystem(Engine engine)

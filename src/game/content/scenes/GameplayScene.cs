@@ -87,10 +87,22 @@ public static class GameplayScene
 
         Wire(handler, world, records, blocker, controls);
 
-        // The walk grid of the level about to be played, baked while the loading screen still shows.
-        var selected = Math.Clamp(Core.GameManager.instance?.LevelSelected ?? 0, 0, records.Length - 1);
-        scene.Engine.Navigation.BakeAhead(scene, records[selected].Level);
+        BakeWalkGrid(scene, records, environment);
         yield return 1f;
+    }
+
+    // The walk grid of the level about to be played, baked while the loading screen still shows. A level that
+    // opens in the maze, with the building switched off, has the building's grid baked first and kept for when
+    // the player comes out of the maze.
+    private static void BakeWalkGrid(GameScene scene, LevelRecord[] records, GameObject environment)
+    {
+        var record = records[Math.Clamp(Core.GameManager.instance?.LevelSelected ?? 0, 0, records.Length - 1)];
+        var navigation = scene.Engine.Navigation;
+        navigation.BakeAhead(scene, [record.Level]);
+        if (record.Rules.StartsInMaze && record.Level.GetComponent<Level1Handler>() is { } stage2)
+        {
+            navigation.BakeAhead(scene, [record.Level, stage2.Maze], [environment]);
+        }
     }
 
     // Every level of the catalog under one root, each switched off and given its entry's rules.
